@@ -1,5 +1,6 @@
 using System.Collections;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Engine.Core;
 
@@ -59,18 +60,16 @@ public sealed class Routine
 /// </summary>
 public sealed class RoutineRunner
 {
-    private readonly GameTime _time;
-    private readonly ILogger _logger;
+    private GameTime? _time;
+    private ILogger _logger = NullLogger.Instance;
     private readonly List<Routine> _routines = [];
     private readonly UpdateStage _update;
     private readonly EndOfFrameStage _endOfFrame;
     private bool _dirty;
 
-    /// <summary>Creates a runner reading the given clock; call <see cref="AttachTo"/> to run it from a loop.</summary>
-    public RoutineRunner(GameTime time, ILogger logger)
+    /// <summary>Creates a runner; routines can start once it is attached to a loop (<see cref="AttachTo"/>).</summary>
+    public RoutineRunner()
     {
-        _time = time;
-        _logger = logger;
         _update = new UpdateStage(this);
         _endOfFrame = new EndOfFrameStage(this);
     }
@@ -86,18 +85,23 @@ public sealed class RoutineRunner
         }
     }
 
-    /// <summary>Registers the runner's stages with a loop.</summary>
-    public void AttachTo(GameLoop loop)
+    /// <summary>Runs the runner from a loop, on the loop's clock, reporting failing routines to <paramref name="logger"/>.</summary>
+    public void AttachTo(GameLoop loop, ILogger logger)
     {
+        if (_time is not null) throw new InvalidOperationException("The routine runner is already attached to a loop.");
+        _time = loop.Time;
+        _logger = logger;
         loop.Add(LoopPhase.Update, _update, StageOrder.Routines);
         loop.Add(LoopPhase.EndOfFrame, _endOfFrame, StageOrder.Routines);
     }
 
-    /// <summary>Removes the runner's stages from a loop.</summary>
+    /// <summary>Stops every routine and removes the runner's stages from its loop.</summary>
     public void DetachFrom(GameLoop loop)
     {
+        Clear();
         loop.Remove(LoopPhase.Update, _update);
         loop.Remove(LoopPhase.EndOfFrame, _endOfFrame);
+        _time = null;
     }
 
     /// <summary>Starts a routine owned by <paramref name="owner"/>; it runs at once up to its first yield.</summary>
@@ -105,6 +109,7 @@ public sealed class RoutineRunner
     {
         ArgumentNullException.ThrowIfNull(routine);
         ArgumentNullException.ThrowIfNull(owner);
+        if (_time is null) throw new InvalidOperationException("Routines can start only once the runner is attached to a running loop.");
         var r = new Routine(routine, owner);
         _routines.Add(r);
         Advance(r);
@@ -137,12 +142,13 @@ public sealed class RoutineRunner
     private void ResumeDue()
     {
         // Routines started during this pass were already advanced once by Start.
+        var time = _time!;
         var count = _routines.Count;
         for (var i = 0; i < count; i++)
         {
             var r = _routines[i];
             if (!r.IsRunning || r.WaitsForEndOfFrame) continue;
-            if (r.ResumeFrame > _time.FrameCount || r.ResumeAtGameTime > _time.Time || r.ResumeAtRealTime > _time.UnscaledTime) continue;
+            if (r.ResumeFrame > time.FrameCount || r.ResumeAtGameTime > time.Time || r.ResumeAtRealTime > time.UnscaledTime) continue;
             Advance(r);
         }
         Compact();
@@ -166,7 +172,8 @@ public sealed class RoutineRunner
         r.ResumeAtGameTime = 0;
         r.ResumeAtRealTime = 0;
         // Whatever it waits for, a routine never resumes again in the frame it yielded in.
-        r.ResumeFrame = _time.FrameCount + 1;
+        var time = _time!;
+        r.ResumeFrame = time.FrameCount + 1;
         while (r.IsRunning)
         {
             var top = r.Stack.Peek();
@@ -176,10 +183,10 @@ public sealed class RoutineRunner
                 case null:
                     return;
                 case WaitForSeconds wait:
-                    r.ResumeAtGameTime = _time.Time + wait.Seconds;
+                    r.ResumeAtGameTime = time.Time + wait.Seconds;
                     return;
                 case WaitForSecondsRealtime wait:
-                    r.ResumeAtRealTime = _time.UnscaledTime + wait.Seconds;
+                    r.ResumeAtRealTime = time.UnscaledTime + wait.Seconds;
                     return;
                 case WaitForEndOfFrame:
                     r.WaitsForEndOfFrame = true;

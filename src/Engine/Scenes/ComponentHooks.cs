@@ -18,9 +18,9 @@ internal static class ComponentHooksCache
     private static readonly ConcurrentDictionary<Type, ComponentHooks> Cache = new();
 
     public static ComponentHooks For(Type type) => Cache.GetOrAdd(type, static t =>
-        (Overrides(t, nameof(Component.Update)) ? ComponentHooks.Update : 0) |
-        (Overrides(t, nameof(Component.FixedUpdate)) ? ComponentHooks.FixedUpdate : 0) |
-        (Overrides(t, nameof(Component.LateUpdate)) ? ComponentHooks.LateUpdate : 0));
+        (Overrides(t, "Update") ? ComponentHooks.Update : 0) |
+        (Overrides(t, "FixedUpdate") ? ComponentHooks.FixedUpdate : 0) |
+        (Overrides(t, "LateUpdate") ? ComponentHooks.LateUpdate : 0));
 
     private static bool Overrides(Type type, string name) =>
         type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!.DeclaringType != typeof(Component);

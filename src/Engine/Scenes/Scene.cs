@@ -11,7 +11,6 @@ namespace Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<SceneObject> _roots = [];
-    private RoutineRunner? _routines;
     private GameLoop? _loop;
 
     /// <summary>Creates an empty scene that is not running.</summary>
@@ -39,8 +38,8 @@ public sealed class Scene
     /// <summary>Where component failures are reported.</summary>
     public ILogger Logger { get; private set; } = NullLogger.Instance;
 
-    /// <summary>The routines of this scene's components and services; they end with the scene.</summary>
-    public RoutineRunner Routines => _routines ?? throw new InvalidOperationException($"Scene '{Name}' is not running.");
+    /// <summary>The routines of this scene's components and services; they run while the scene runs and end with it.</summary>
+    public RoutineRunner Routines { get; } = new();
 
     internal SceneLifecycle Lifecycle { get; }
 
@@ -105,8 +104,7 @@ public sealed class Scene
         if (IsRunning) throw new InvalidOperationException($"Scene '{Name}' is already running.");
         _loop = loop;
         Logger = logger;
-        _routines = new RoutineRunner(loop.Time, logger);
-        _routines.AttachTo(loop);
+        Routines.AttachTo(loop, logger);
         Lifecycle.AttachTo(loop);
         Lifecycle.Start();
     }
@@ -117,8 +115,7 @@ public sealed class Scene
         if (!IsRunning) return;
         Lifecycle.DestroyAll();
         Lifecycle.DetachFrom(_loop!);
-        _routines!.Clear();
-        _routines.DetachFrom(_loop!);
+        Routines.DetachFrom(_loop!);
         Lifecycle.Running = false;
     }
 

@@ -27,9 +27,9 @@ internal sealed class SceneLifecycle
     public SceneLifecycle(Scene scene)
     {
         _scene = scene;
-        _update = c => Guard(c, static x => x.Update(), nameof(Component.Update));
-        _fixedUpdate = c => Guard(c, static x => x.FixedUpdate(), nameof(Component.FixedUpdate));
-        _lateUpdate = c => Guard(c, static x => x.LateUpdate(), nameof(Component.LateUpdate));
+        _update = c => Guard(c, static x => x.RunUpdate(), "Update");
+        _fixedUpdate = c => Guard(c, static x => x.RunFixedUpdate(), "FixedUpdate");
+        _lateUpdate = c => Guard(c, static x => x.RunLateUpdate(), "LateUpdate");
         _fixedStage = new Stage(() =>
         {
             RunStarts();
@@ -92,7 +92,7 @@ internal sealed class SceneLifecycle
         if (live)
         {
             AddToRunLists(c);
-            Guard(c, static x => x.OnEnable(), nameof(Component.OnEnable));
+            Guard(c, static x => x.RunOnEnable(), "OnEnable");
             if (!c.HasStarted && !c.StartQueued)
             {
                 c.StartQueued = true;
@@ -102,7 +102,7 @@ internal sealed class SceneLifecycle
         else
         {
             RemoveFromRunLists(c);
-            Guard(c, static x => x.OnDisable(), nameof(Component.OnDisable));
+            Guard(c, static x => x.RunOnDisable(), "OnDisable");
         }
     }
 
@@ -160,7 +160,7 @@ internal sealed class SceneLifecycle
     {
         if (c.HasAwoken || c.IsDestroyed) return;
         c.HasAwoken = true;
-        Guard(c, static x => x.Awake(), nameof(Component.Awake));
+        Guard(c, static x => x.RunAwake(), "Awake");
     }
 
     private void RunStarts()
@@ -173,7 +173,7 @@ internal sealed class SceneLifecycle
             c.StartQueued = false;
             if (!c.IsLive || c.HasStarted) continue;
             c.HasStarted = true;
-            Guard(c, static x => x.Start(), nameof(Component.Start));
+            Guard(c, static x => x.RunStart(), "Start");
         }
         _startQueue.Clear();
     }
@@ -205,7 +205,7 @@ internal sealed class SceneLifecycle
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c.HasAwoken) Guard(c, static x => x.OnDestroy(), nameof(Component.OnDestroy));
+            if (c.HasAwoken) Guard(c, static x => x.RunOnDestroy(), "OnDestroy");
             c.IsDestroyed = true;
         }
         obj.IsDestroyed = true;
@@ -219,7 +219,7 @@ internal sealed class SceneLifecycle
         c.IsDestroyed = true;
         RefreshLive(c);
         if (Running) _scene.Routines.StopAll(c);
-        if (c.HasAwoken) Guard(c, static x => x.OnDestroy(), nameof(Component.OnDestroy));
+        if (c.HasAwoken) Guard(c, static x => x.RunOnDestroy(), "OnDestroy");
         c.SceneObject.RemoveComponent(c);
     }
 

@@ -189,7 +189,7 @@ public class LifecycleTests
     {
         public SceneObject? Target { get; set; }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (Target is null) return;
             Target.Destroy();
@@ -203,7 +203,7 @@ public class LifecycleTests
         public List<string>? Journal { get; set; }
         private bool _done;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (_done) return;
             _done = true;
@@ -216,6 +216,6 @@ public class LifecycleTests
 
     private sealed class Throws : Component
     {
-        protected internal override void Update() => throw new InvalidOperationException("boom");
+        protected override void Update() => throw new InvalidOperationException("boom");
     }
 }

@@ -38,12 +38,12 @@ internal class Recorder : Component
 
     private void Note(string hook) => Journal?.Add($"{(Label.Length > 0 ? Label : Name)}:{hook}");
 
-    protected internal override void Awake() => Note(nameof(Awake));
-    protected internal override void OnEnable() => Note(nameof(OnEnable));
-    protected internal override void Start() => Note(nameof(Start));
-    protected internal override void Update() => Note(nameof(Update));
-    protected internal override void LateUpdate() => Note(nameof(LateUpdate));
-    protected internal override void FixedUpdate() => Note(nameof(FixedUpdate));
-    protected internal override void OnDisable() => Note(nameof(OnDisable));
-    protected internal override void OnDestroy() => Note(nameof(OnDestroy));
+    protected override void Awake() => Note(nameof(Awake));
+    protected override void OnEnable() => Note(nameof(OnEnable));
+    protected override void Start() => Note(nameof(Start));
+    protected override void Update() => Note(nameof(Update));
+    protected override void LateUpdate() => Note(nameof(LateUpdate));
+    protected override void FixedUpdate() => Note(nameof(FixedUpdate));
+    protected override void OnDisable() => Note(nameof(OnDisable));
+    protected override void OnDestroy() => Note(nameof(OnDestroy));
 }

@@ -1,0 +1,13 @@
+using Engine.Bench;
+
+var benchmarks = new Dictionary<string, Func<string[], int>>
+{
+    ["loop"] = LoopBenchmark.Run,
+};
+
+if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
+{
+    Console.Error.WriteLine($"usage: Engine.Bench <{string.Join('|', benchmarks.Keys)}> [options]");
+    return 2;
+}
+return run(args[1..]);

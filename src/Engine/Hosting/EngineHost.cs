@@ -1,0 +1,141 @@
+using Engine.Core;
+using Engine.Injection;
+using Engine.Logging;
+using Engine.Reactive;
+using Engine.Scenes;
+using Engine.Settings;
+using Microsoft.Extensions.Logging;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// One running engine: the clock and loop, the reactive providers, the engine log, stored settings, the project
+/// context, and the loaded scene with its scene context. Creating a host makes its log and reactive providers the
+/// ambient ones of the calling flow until it is disposed, so hosts may run side by side on separate flows.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    /// <summary>File name of the stored settings inside the data folder.</summary>
+    public const string SettingsFileName = "settings.json";
+
+    private readonly IDisposable _logScope;
+    private readonly IDisposable _reactiveScope;
+    private readonly ILogger _logger;
+    private SceneContext? _sceneContext;
+    private bool _disposed;
+
+    /// <summary>Builds the engine and starts the project context.</summary>
+    public EngineHost(EngineHostOptions options)
+    {
+        LoggerFactory = options.LoggerFactory;
+        _logScope = EngineLog.Use(LoggerFactory);
+        _logger = LoggerFactory.CreateLogger("Engine");
+        Time = new GameTime();
+        Loop = new GameLoop(Time);
+        Reactive = new ReactiveLoop(Loop);
+        _reactiveScope = Reactive.Use();
+        Routines = new RoutineRunner();
+        Routines.AttachTo(Loop, _logger);
+        Settings = new FileStoredSettings(Path.Combine(options.DataDirectory, SettingsFileName), LoggerFactory.CreateLogger("Engine.Settings"));
+
+        Project = new ProjectContext(Loop, [new EngineInstaller(this), .. options.ProjectInstallers]);
+        Project.Install();
+        Project.Initialize();
+    }
+
+    /// <summary>The clock.</summary>
+    public GameTime Time { get; }
+
+    /// <summary>The frame loop.</summary>
+    public GameLoop Loop { get; }
+
+    /// <summary>Frame and time providers of the reactive library.</summary>
+    public ReactiveLoop Reactive { get; }
+
+    /// <summary>Routines of project-wide services; they live as long as the host.</summary>
+    public RoutineRunner Routines { get; }
+
+    /// <summary>The engine log.</summary>
+    public ILoggerFactory LoggerFactory { get; }
+
+    /// <summary>Stored settings of this installation.</summary>
+    public IStoredSettings Settings { get; }
+
+    /// <summary>The project context, alive for the run.</summary>
+    public ProjectContext Project { get; }
+
+    /// <summary>The loaded scene, if any.</summary>
+    public Scene? ActiveScene { get; private set; }
+
+    /// <summary>The loaded scene's context, if any.</summary>
+    public SceneContext? SceneContext => _sceneContext;
+
+    /// <summary>
+    /// Replaces the loaded scene: the old scene's context is disposed and its objects destroyed; then the new scene's
+    /// context installs and injects its components, the scene wakes, and the context's services initialise.
+    /// </summary>
+    public void LoadScene(Scene scene, params IInstaller[] extraInstallers)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        UnloadScene();
+        var context = new SceneContext(Project, scene, Loop, [new SceneInstaller(scene), .. extraInstallers]);
+        context.Install();
+        ActiveScene = scene;
+        _sceneContext = context;
+        scene.Run(Loop, LoggerFactory.CreateLogger("Engine.Scenes"));
+        context.Initialize();
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real seconds.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Loop.Step(realDeltaSeconds);
+    }
+
+    /// <summary>Unloads the scene, disposes the contexts and restores the ambient log and providers.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        UnloadScene();
+        Project.Dispose();
+        Routines.DetachFrom(Loop);
+        Reactive.Dispose();
+        _reactiveScope.Dispose();
+        _logScope.Dispose();
+    }
+
+    private void UnloadScene()
+    {
+        _sceneContext?.Dispose();
+        _sceneContext = null;
+        ActiveScene?.Unload();
+        ActiveScene = null;
+    }
+
+    /// <summary>Binds the scene and its routine runner, which scene services use so their routines end with the scene.</summary>
+    private sealed class SceneInstaller(Scene scene) : IInstaller
+    {
+        public void InstallBindings(DiContainer container)
+        {
+            container.BindInstance(typeof(Scene), scene);
+            container.BindInstance(typeof(RoutineRunner), scene.Routines);
+        }
+    }
+
+    /// <summary>Binds the engine's own services into the project context.</summary>
+    private sealed class EngineInstaller(EngineHost host) : IInstaller
+    {
+        public void InstallBindings(DiContainer container)
+        {
+            container.BindInstance(typeof(EngineHost), host);
+            container.BindInstance(typeof(GameTime), host.Time);
+            container.BindInstance(typeof(GameLoop), host.Loop);
+            container.BindInstance(typeof(ReactiveLoop), host.Reactive);
+            container.BindInstance(typeof(RoutineRunner), host.Routines);
+            container.BindInstance(typeof(ILoggerFactory), host.LoggerFactory);
+            container.BindInstance(typeof(IStoredSettings), host.Settings);
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using Engine.Injection;
+using Microsoft.Extensions.Logging;
+
+namespace Engine.Hosting;
+
+/// <summary>What an <see cref="EngineHost"/> is made from.</summary>
+public sealed record EngineHostOptions
+{
+    /// <summary>Folder of the stored settings file; created when missing.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>Where the engine log goes; the host does not dispose it.</summary>
+    public required ILoggerFactory LoggerFactory { get; init; }
+
+    /// <summary>Installers of the project context, which lives for the whole run.</summary>
+    public IReadOnlyList<IInstaller> ProjectInstallers { get; init; } = [];
+}
