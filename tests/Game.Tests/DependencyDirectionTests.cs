@@ -5,15 +5,6 @@ namespace Game.Tests;
 /// <summary>Keeps the project layering: Desktop -> Game -> Engine, and the general libraries inside Game free of the game.</summary>
 public class DependencyDirectionTests
 {
-    private static readonly string RepositoryRoot = FindRepositoryRoot();
-
-    private static string FindRepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Game.sln"))) return dir.FullName;
-        throw new InvalidOperationException("Game.sln not found above the test's output folder.");
-    }
-
     [Theory]
     [InlineData("Engine", new[] { "Game", "Desktop", "Raylib-cs" })]
     [InlineData("Game", new[] { "Desktop", "Raylib-cs" })]
@@ -27,7 +18,7 @@ public class DependencyDirectionTests
     public void General_libraries_inside_the_game_do_not_use_the_game()
     {
         // Plugins/ and Brambleway/ are libraries the game builds on; they must not reach into App.*.
-        var game = Path.Combine(RepositoryRoot, "src", "Game");
+        var game = Path.Combine(RepositoryRoot.Path, "src", "Game");
         var offenders = Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
             .Select(file => Path.GetRelativePath(game, file).Replace('\\', '/'))
             .Where(file => file.StartsWith("Plugins/", StringComparison.Ordinal) || file.StartsWith("Brambleway/", StringComparison.Ordinal))

@@ -30,10 +30,27 @@ public sealed class GameLoop
     /// <summary>Removes a stage; removing one that runs later in the current phase stops it running this frame.</summary>
     public void Remove(LoopPhase phase, ILoopStage stage) => _phases[(int)phase].Remove(stage);
 
+    /// <summary>True while <see cref="Step"/> runs a frame.</summary>
+    public bool InFrame { get; private set; }
+
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real seconds.</summary>
     public void Step(float realDeltaSeconds)
     {
         if (realDeltaSeconds < 0f || float.IsNaN(realDeltaSeconds)) throw new ArgumentOutOfRangeException(nameof(realDeltaSeconds), realDeltaSeconds, "Frame time must be zero or positive.");
+        if (InFrame) throw new InvalidOperationException("A frame cannot be stepped from inside a frame.");
+        InFrame = true;
+        try
+        {
+            RunFrame(realDeltaSeconds);
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private void RunFrame(float realDeltaSeconds)
+    {
         var time = Time;
         var real = MathF.Min(realDeltaSeconds, time.MaximumDeltaTime);
         time.FrameCount++;

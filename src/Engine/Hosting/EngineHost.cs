@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Logging;
@@ -37,6 +38,11 @@ public sealed class EngineHost : IDisposable
         Routines = new RoutineRunner();
         Routines.AttachTo(Loop, _logger);
         Settings = new FileStoredSettings(Path.Combine(options.DataDirectory, SettingsFileName), LoggerFactory.CreateLogger("Engine.Settings"));
+        if (options.Content is { } content)
+        {
+            var manifestFile = Path.Combine(content.ContentRoot, ContentManifest.FileName);
+            Scenes = new SceneManager(this, content, File.Exists(manifestFile) ? ContentManifest.Load(content.ContentRoot) : new ContentManifest([]));
+        }
 
         Project = new ProjectContext(Loop, [new EngineInstaller(this), .. options.ProjectInstallers]);
         Project.Install();
@@ -60,6 +66,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Stored settings of this installation.</summary>
     public IStoredSettings Settings { get; }
+
+    /// <summary>Loads content scenes; null when the host was made without content.</summary>
+    public SceneManager? Scenes { get; }
 
     /// <summary>The project context, alive for the run.</summary>
     public ProjectContext Project { get; }
@@ -136,6 +145,9 @@ public sealed class EngineHost : IDisposable
             container.BindInstance(typeof(RoutineRunner), host.Routines);
             container.BindInstance(typeof(ILoggerFactory), host.LoggerFactory);
             container.BindInstance(typeof(IStoredSettings), host.Settings);
+            if (host.Scenes is null) return;
+            container.BindInstance(typeof(SceneManager), host.Scenes);
+            container.BindInstance(typeof(ContentLoader), host.Scenes.Content);
         }
     }
 }

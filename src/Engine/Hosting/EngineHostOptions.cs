@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Injection;
 using Microsoft.Extensions.Logging;
 
@@ -11,6 +12,9 @@ public sealed record EngineHostOptions
 
     /// <summary>Where the engine log goes; the host does not dispose it.</summary>
     public required ILoggerFactory LoggerFactory { get; init; }
+
+    /// <summary>Content to load scenes from; without it the host only runs scenes built in code.</summary>
+    public ContentLoader? Content { get; init; }
 
     /// <summary>Installers of the project context, which lives for the whole run.</summary>
     public IReadOnlyList<IInstaller> ProjectInstallers { get; init; } = [];

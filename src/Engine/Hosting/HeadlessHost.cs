@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Injection;
 using Engine.Logging;
 using Engine.Scenes;
@@ -18,7 +19,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly string? _ownedDataDirectory;
 
     /// <summary>Starts an engine; pass <paramref name="dataDirectory"/> to share stored settings between runs.</summary>
-    public HeadlessHost(string? dataDirectory = null, IReadOnlyList<IInstaller>? projectInstallers = null, float frameTime = DefaultFrameTime)
+    public HeadlessHost(string? dataDirectory = null, IReadOnlyList<IInstaller>? projectInstallers = null, float frameTime = DefaultFrameTime, ContentLoader? content = null)
     {
         if (dataDirectory is null)
         {
@@ -34,6 +35,7 @@ public sealed class HeadlessHost : IDisposable
             DataDirectory = dataDirectory,
             LoggerFactory = _loggerFactory,
             ProjectInstallers = projectInstallers ?? [],
+            Content = content,
         });
     }
 

@@ -124,17 +124,21 @@ public sealed class LoopFrameProviderTests
     [Fact]
     public void Running_items_allocates_nothing_in_steady_state()
     {
+        // The first pass compiles every path (running, dropping finished items); the second is measured.
+        Measure();
+        var (allocated, remaining) = Measure();
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(25, remaining);
+    }
+
+    private static (long Allocated, int Remaining) Measure()
+    {
         var time = new GameTime();
         var provider = new LoopFrameProvider(time);
-        var items = new List<Item>();
-        for (var i = 0; i < 50; i++)
-        {
-            var item = new Item("i", null, frames: i % 2 == 0 ? int.MaxValue : 500);
-            items.Add(item);
-            provider.Register(item);
-        }
+        for (var i = 0; i < 50; i++) provider.Register(new Item("i", null, frames: i % 2 == 0 ? int.MaxValue : 500));
         time.FrameCount = 1;
-        provider.Run(time); // moves the registered items in, warms up
+        provider.Run(time); // moves the registered items in
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var f = 2; f < 2000; f++)
@@ -142,10 +146,7 @@ public sealed class LoopFrameProviderTests
             time.FrameCount = f;
             provider.Run(time);
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.Equal(25, provider.Count);
+        return (GC.GetAllocatedBytesForCurrentThread() - before, provider.Count);
     }
 
     [Fact]

@@ -1,0 +1,21 @@
+namespace Desktop;
+
+/// <summary>Runs the game without a window on a fixed time step, for as many frames or seconds as asked (or until stopped).</summary>
+internal static class HeadlessRunner
+{
+    private const float FrameTime = 1f / 60f;
+
+    public static int Run(CommandLine options)
+    {
+        if (options.Screenshot is not null)
+        {
+            Console.Error.WriteLine("error: --screenshot needs a window; drop --headless");
+            return 2;
+        }
+        using var engine = GameSetup.CreateEngine(options);
+        if (!GameSetup.LoadStartScene(engine, options)) return 1;
+        var frames = options.Frames ?? (options.Seconds is { } s ? (int)MathF.Ceiling(s / FrameTime) : int.MaxValue);
+        for (var i = 0; i < frames; i++) engine.Step(FrameTime);
+        return 0;
+    }
+}

@@ -1,0 +1,31 @@
+using System.Diagnostics;
+using Microsoft.Extensions.Logging;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Times presented frames: reports once how long after the process started the first frame was shown, and at the
+/// end of a run the frame rate over the frames after the first (which also pays for warming up the GPU driver).
+/// </summary>
+internal sealed class FrameTimer(ILogger log)
+{
+    private readonly Stopwatch _sinceFirst = new();
+    private long _frames;
+
+    public void Presented()
+    {
+        if (_frames++ > 0) return;
+        _sinceFirst.Start();
+        using var process = Process.GetCurrentProcess();
+        var startup = DateTime.Now - process.StartTime;
+        log.LogInformation("first frame after {Milliseconds:F0} ms", startup.TotalMilliseconds);
+    }
+
+    public void ReportRate()
+    {
+        var frames = _frames - 1;
+        var seconds = _sinceFirst.Elapsed.TotalSeconds;
+        if (frames < 1 || seconds <= 0) return;
+        log.LogInformation("{Frames} frames after the first in {Seconds:F2} s: {Fps:F1} frames per second", frames, seconds, frames / seconds);
+    }
+}

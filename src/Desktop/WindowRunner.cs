@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Desktop.Rendering;
+using Engine.Rendering;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>Runs the game in a resizable window, stepping the engine by the real frame time and drawing its scene.</summary>
+internal static class WindowRunner
+{
+    public const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
+
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int TargetFps = 60;
+
+    public static int Run(CommandLine options)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("No display found (neither DISPLAY nor WAYLAND_DISPLAY is set). Run with --headless to play without a window.");
+            return 1;
+        }
+
+        using var engine = GameSetup.CreateEngine(options);
+        var log = engine.LoggerFactory.CreateLogger("Desktop");
+        if (!GameSetup.LoadStartScene(engine, options)) return 1;
+
+        Raylib.SetTraceLogLevel(RaylibLogLevel);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.Uncapped ? 0 : ConfigFlags.VSyncHint));
+        Raylib.InitWindow(Width, Height, "Cell Runner");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened; run with --headless to play without one.");
+            return 1;
+        }
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetFps);
+        try
+        {
+            using var audio = AudioDevice.Open(log);
+            using var renderer = new SceneRenderer(log);
+            var frameBuilder = new RenderFrameBuilder();
+            var timer = new FrameTimer(log);
+            var clock = Stopwatch.StartNew();
+            var frames = 0;
+            while (!Raylib.WindowShouldClose())
+            {
+                engine.Step(Raylib.GetFrameTime());
+                frames++;
+                var last = frames == options.Frames || (options.Seconds is { } s && clock.Elapsed.TotalSeconds >= s);
+                var frame = frameBuilder.Build(engine.ActiveScene);
+                Raylib.BeginDrawing();
+                renderer.Draw(frame);
+                // Read back before the buffers swap: the back buffer is undefined afterwards.
+                if (last && options.Screenshot is not null) SaveScreenshot(options.Screenshot);
+                Raylib.EndDrawing();
+                timer.Presented();
+                if (last) break;
+            }
+            timer.ReportRate();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, Path.GetFullPath(path))) Console.Error.WriteLine($"The screenshot could not be written to {path}.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

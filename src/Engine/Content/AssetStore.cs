@@ -1,0 +1,87 @@
+using System.Text.Json;
+
+namespace Engine.Content;
+
+/// <summary>
+/// Configuration assets by path: one shared instance per file. An asset is created before its fields are read, so
+/// assets may refer to each other in a cycle. The assets read for one outside request are kept together only when all
+/// of them are sound; a broken file is read again next time it is asked for. Thread-safe.
+/// </summary>
+internal sealed class AssetStore(ContentContext content)
+{
+    private readonly Lock _gate = new();
+    private readonly Dictionary<string, ContentAsset> _loaded = new(StringComparer.Ordinal);
+    private Dictionary<string, ContentAsset>? _reading;
+
+    /// <summary>The asset of a checked path; null after reporting why it cannot be had (a missing file at <paramref name="reference"/>).</summary>
+    public ContentAsset? Resolve(string path, Where reference, ErrorList errors)
+    {
+        lock (_gate)
+        {
+            if (_loaded.TryGetValue(path, out var asset)) return asset;
+            if (_reading is not null) return _reading.TryGetValue(path, out asset) ? asset : Read(path, reference, errors);
+
+            _reading = new Dictionary<string, ContentAsset>(StringComparer.Ordinal);
+            var own = new ErrorList();
+            try
+            {
+                asset = Read(path, reference, own);
+                if (own.Count == 0)
+                    foreach (var (p, a) in _reading) _loaded[p] = a;
+            }
+            finally
+            {
+                _reading = null;
+            }
+            errors.AddRange(own.ToArray());
+            return own.Count == 0 ? asset : null;
+        }
+    }
+
+    private ContentAsset? Read(string path, Where reference, ErrorList errors)
+    {
+        using var document = content.Files.Parse(path, reference, errors, "asset");
+        if (document is null) return null;
+        var root = document.RootElement;
+        var at = new Where(path, null, null);
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("type", out var typeName) || typeName.ValueKind != JsonValueKind.String)
+        {
+            errors.Add(at, "an asset file is an object with \"type\" naming its asset type");
+            return null;
+        }
+        var context = new ReadContext(path, content, errors, ids: null);
+        if (context.ResolveType(typeName.GetString()!, typeof(ContentAsset), at.Member("type")) is not { } type) return null;
+        if (type.IsAbstract)
+        {
+            errors.Add(at.Member("type"), $"{type.Name} is abstract");
+            return null;
+        }
+        if (!Create(type, at, errors, out var asset)) return null;
+        asset.ContentPath = path;
+        _reading![path] = asset;
+
+        var here = at with { Field = type.Name };
+        var members = new ValueReader(context).ReadMembers(root, type, here, "type");
+        context.RunDeferred();
+        var values = new ValueBuilder(errors);
+        foreach (var member in members) values.Set(asset, member, scope: null, here.Member(member.Member.Name));
+        return asset;
+    }
+
+    private static bool Create(Type type, Where at, ErrorList errors, out ContentAsset asset)
+    {
+        asset = null!;
+        try
+        {
+            asset = (ContentAsset)Activator.CreateInstance(type, nonPublic: true)!;
+            return true;
+        }
+        catch (Exception ex) when (ex is MissingMethodException or System.Reflection.TargetInvocationException)
+        {
+            errors.Add(at.Member("type"), ex is MissingMethodException
+                ? $"{type.Name} has no parameterless constructor"
+                : $"creating a {type.Name} failed: {ex.InnerException?.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Engine.Content;
+using Engine.Core;
+using Engine.Scenes;
+
+namespace Engine.Tests.Content;
+
+public enum Mood
+{
+    Calm,
+    Angry,
+    Asleep,
+}
+
+public interface IMove;
+
+[ContentType]
+public sealed class LinearMove : IMove
+{
+    public float Speed;
+    public Vector3 Direction;
+}
+
+[ContentType]
+public sealed class OrbitMove : IMove
+{
+    public float Radius { get; set; }
+    public List<float> Phases = [];
+}
+
+public sealed record PathSettings
+{
+    public float Speed { get; init; } = 1f;
+    public Vector3[] Points { get; init; } = [];
+    public Mood Mood { get; init; }
+    public SceneEvent? OnArrive { get; init; }
+}
+
+public sealed class LevelConfig : ContentAsset
+{
+    public float JumpTime = 0.5f;
+    public string Title = "";
+    public LevelConfig? Next;
+    public Color Tint = Color.White;
+}
+
+public sealed class AudioConfig : ContentAsset
+{
+    public float Volume = 1f;
+}
+
+/// <summary>A component with a field of every kind content holds.</summary>
+public sealed class Showcase : Component
+{
+    // Set only by content.
+#pragma warning disable CS0649
+    [Serialized] private int _secret;
+#pragma warning restore CS0649
+
+    public bool Flag;
+    public int Count;
+    public long Big;
+    public float Ratio;
+    public double Precise;
+    public string? Label;
+    public Mood Mood;
+    public Vector2 Size;
+    public Vector3 Offset;
+    public Vector4 Extra;
+    public Quaternion Turn = Quaternion.Identity;
+    public Quaternion Tilt = Quaternion.Identity;
+    public Color Tint;
+    public AnimationCurve? Curve;
+    public PathSettings? Settings;
+    public int[] Numbers = [];
+    public List<string> Words = [];
+    public List<PathSettings> Paths = [];
+    public IMove? Move;
+    public IMove[] Moves = [];
+    public SceneObject? Other;
+    public Transform? Anchor;
+    public Door? Door;
+    public Component? AnyComponent;
+    public LevelConfig? Config;
+    public SceneEvent? OnOpen;
+    public SceneEvent<int>? OnScore;
+
+    [field: Serialized]
+    public string Code { get; private set; } = "";
+
+    public int Hp { get; set; } = 10;
+
+    public int Secret => _secret;
+}
+
+/// <summary>Listener targets: public methods of every accepted shape and a few that are refused.</summary>
+public sealed class Door : Component
+{
+    public bool IsOpen;
+
+    public int Opened { get; private set; }
+    public int LastScore { get; private set; }
+    public string? LastWord { get; private set; }
+    public Mood LastMood { get; private set; }
+    public object? LastObject { get; private set; }
+
+    public void Open()
+    {
+        IsOpen = true;
+        Opened++;
+    }
+
+    public void Score(int points) => LastScore = points;
+
+    public void Say(string? word) => LastWord = word;
+
+    public void Feel(Mood mood) => LastMood = mood;
+
+    public void Take(object? value) => LastObject = value;
+
+    public void Move(int x, int y) => LastScore = x + y;
+
+    public int Count() => Opened;
+
+    public static void Reset()
+    {
+    }
+
+    private void Lock() => IsOpen = false;
+
+    public override string ToString() => $"Door {Name}";
+}
+
+/// <summary>Records what it saw when it woke, in state that is not a content field (so copies do not carry it).</summary>
+public sealed class Enemy : Component
+{
+    public Transform? Head;
+    public Door? OutsideDoor;
+    public LevelConfig? Config;
+    public int[] Scores = [];
+    public SceneEvent? OnDeath;
+
+    public int Awakes { get; private set; }
+    public bool HeadSetAtAwake { get; private set; }
+
+    protected override void Awake()
+    {
+        Awakes++;
+        HeadSetAtAwake = Head is not null;
+    }
+}
+
+public sealed class Thrower : Component
+{
+    public int Value
+    {
+        get => 0;
+        set => throw new InvalidOperationException("no values today");
+    }
+}
+
+/// <summary>The registry every content test uses: the fixtures, registered one by one.</summary>
+internal static class Fixtures
+{
+    public static ContentTypeRegistry Registry()
+    {
+        var registry = new ContentTypeRegistry();
+        foreach (var type in new[] { typeof(Showcase), typeof(Door), typeof(Enemy), typeof(Thrower), typeof(LevelConfig), typeof(AudioConfig), typeof(LinearMove), typeof(OrbitMove) })
+            registry.Register(type);
+        return registry;
+    }
+}
