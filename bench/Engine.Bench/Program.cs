@@ -3,6 +3,7 @@ using Engine.Bench;
 var benchmarks = new Dictionary<string, Func<string[], int>>
 {
     ["loop"] = LoopBenchmark.Run,
+    ["content-load"] = ContentLoadBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

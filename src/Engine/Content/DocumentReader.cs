@@ -140,7 +140,7 @@ internal sealed class DocumentReader
             {
                 case "id": ReadId(value, field, id => _ids.AddObject(id, node), id => node.Id = id); break;
                 case "tag": node.Tag = ReadString(value, field); break;
-                case "active": node.Active = ReadBool(value, field); break;
+                case "active": node.Active = Constant<bool>(value, field); break;
                 case "position": node.Position = Constant<Vector3>(value, field); break;
                 case "scale": node.Scale = Constant<Vector3>(value, field); break;
                 case "rotation": node.Rotation = ReadRotation(value, field); break;
@@ -238,6 +238,4 @@ internal sealed class DocumentReader
     private T? Constant<T>(JsonElement json, Where at) where T : struct => _values.Read(json, typeof(T), at) is ConstantNode { Value: T value } ? value : null;
 
     private string? ReadString(JsonElement json, Where at) => _values.Read(json, typeof(string), at) is ConstantNode { Value: string value } ? value : null;
-
-    private bool? ReadBool(JsonElement json, Where at) => Constant<bool>(json, at);
 }

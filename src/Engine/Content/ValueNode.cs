@@ -74,7 +74,7 @@ internal sealed class EventNode(ValueShape type, List<ListenerNode> listeners) :
 /// A configured listener: the target component (a <see cref="RefNode"/> or <see cref="DirectRefNode"/>), the method and
 /// the constant argument. A listener read from a file gets its method once every id of the file is known.
 /// </summary>
-internal sealed class ListenerNode(ValueNode target) : ValueNode
+internal sealed class ListenerNode(ValueNode target)
 {
     public ValueNode Target { get; } = target;
 

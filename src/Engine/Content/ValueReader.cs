@@ -19,13 +19,13 @@ internal sealed class ValueReader(ReadContext context)
 
     public ValueNode? Read(JsonElement json, Type type, Where at)
     {
-        var content = ValueShape.Of(type);
+        var shape = ValueShape.Of(type);
         if (json.ValueKind == JsonValueKind.Null)
         {
-            if (content.AllowsNull && content.IsSupported) return ConstantNode.Null;
+            if (shape.AllowsNull && shape.IsSupported) return ConstantNode.Null;
             return Fail(at, $"null is not allowed for a {Names.Of(type)}");
         }
-        switch (content.Kind)
+        switch (shape.Kind)
         {
             case ValueKind.Bool:
                 return json.ValueKind is JsonValueKind.True or JsonValueKind.False ? new ConstantNode(json.GetBoolean()) : Expected(at, "true or false", json);
@@ -54,10 +54,10 @@ internal sealed class ValueReader(ReadContext context)
             case ValueKind.Curve:
                 return ReadCurve(json, at);
             case ValueKind.Event:
-                return ReadEvent(json, content, at);
+                return ReadEvent(json, shape, at);
             case ValueKind.Array:
             case ValueKind.List:
-                return ReadSequence(json, content, at);
+                return ReadSequence(json, shape, at);
             case ValueKind.ObjectRef:
             case ValueKind.ComponentRef:
                 return ReadRef(json, type, at);
@@ -317,7 +317,7 @@ internal sealed class ValueReader(ReadContext context)
     private ValueNode? ReadRef(JsonElement json, Type declared, Where at)
     {
         if (context.Ids is null) return Fail(at, "an asset cannot reference scene objects");
-        if (!TryRefPath(json, at, "component", out var path)) return null;
+        if (!TryRefPath(json, at, allowsComponent: true, out var path)) return null;
         Type? component = null;
         if (json.TryGetProperty("component", out var componentName))
         {
@@ -333,7 +333,7 @@ internal sealed class ValueReader(ReadContext context)
     }
 
     /// <summary>The "ref" of a reference object: ids separated by '/'.</summary>
-    public bool TryRefPath(JsonElement json, Where at, string other, out string[] path)
+    private bool TryRefPath(JsonElement json, Where at, bool allowsComponent, out string[] path)
     {
         path = [];
         if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("ref", out var text))
@@ -341,7 +341,7 @@ internal sealed class ValueReader(ReadContext context)
             Expected(at, "a reference {\"ref\": \"id\"}", json);
             return false;
         }
-        if (!OnlyKeys(json, at, "ref", other)) return false;
+        if (!(allowsComponent ? OnlyKeys(json, at, "ref", "component") : OnlyKeys(json, at, "ref"))) return false;
         if (text.ValueKind != JsonValueKind.String)
         {
             Expected(at.Member("ref"), "an id", text);
@@ -357,7 +357,7 @@ internal sealed class ValueReader(ReadContext context)
     /// The component type a reference lands on, checked against every id of the file: the named component, or an object's
     /// first component of the reference's component (or declared) type; typeof(SceneObject) for an object reference.
     /// </summary>
-    public Type? CheckTarget(RefNode node, Where at)
+    private Type? CheckTarget(RefNode node, Where at)
     {
         if (!context.Ids!.TryFind(node.Path, out var obj, out var component, out var error))
         {
@@ -451,7 +451,7 @@ internal sealed class ValueReader(ReadContext context)
             Fail(at, "a listener needs \"target\" and \"method\"");
             return null;
         }
-        if (!TryRefPath(target.Value, at.Member("target"), "", out var path) || !ok) return null;
+        if (!TryRefPath(target.Value, at.Member("target"), allowsComponent: false, out var path) || !ok) return null;
         var listener = new ListenerNode(new RefNode(path, component, typeof(Component)));
         context.Defer(() => CompleteListener(listener, method, argument, eventArgument, at));
         return listener;
@@ -483,7 +483,7 @@ internal sealed class ValueReader(ReadContext context)
         foreach (var property in json.EnumerateObject())
         {
             if (Array.IndexOf(keys, property.Name) >= 0) continue;
-            Errors.Add(at.Member(property.Name), $"unknown field; expected {string.Join(", ", keys.Where(static k => k.Length > 0).Select(static k => $"\"{k}\""))}");
+            Errors.Add(at.Member(property.Name), $"unknown field; expected {string.Join(", ", keys.Select(static k => $"\"{k}\""))}");
             ok = false;
         }
         return ok;

@@ -49,9 +49,9 @@ public sealed class Scene
         if (parent is not null && !ReferenceEquals(parent.Scene, this)) throw new ArgumentException($"'{parent.Name}' belongs to another scene.", nameof(parent));
         if (parent is { IsDestroyed: true }) throw new ArgumentException($"'{parent.Name}' is destroyed.", nameof(parent));
         var obj = new SceneObject(this, name);
-        _roots.Add(obj);
-        if (parent is not null) obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        else Lifecycle.RefreshActiveInHierarchy(obj);
+        if (parent is null) _roots.Add(obj);
+        else obj.Transform.AttachOnCreation(parent.Transform);
+        Lifecycle.RefreshActiveInHierarchy(obj);
         return obj;
     }
 

@@ -51,7 +51,7 @@ public sealed class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            _localRotation = Normalized(value);
             MarkDirty();
         }
     }
@@ -233,12 +233,22 @@ public sealed class Transform : Component
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
 
+    /// <summary>Places a new object last under <paramref name="parent"/>; its local pose stays the identity.</summary>
+    internal void AttachOnCreation(Transform parent)
+    {
+        Parent = parent;
+        parent._children.Add(this);
+    }
+
     internal void DetachFromParentForDestruction()
     {
         if (Parent is null) SceneObject.Scene.RemoveRoot(SceneObject);
         else Parent._children.Remove(this);
         Parent = null;
     }
+
+    // Normalising an already unit quaternion again can move its last digit, so values that are unit stay as given.
+    private static Quaternion Normalized(Quaternion q) => MathF.Abs(q.LengthSquared() - 1f) < 1e-6f ? q : Quaternion.Normalize(q);
 
     private static Vector3 Divide(Vector3 a, Vector3 b) => new(
         b.X == 0f ? a.X : a.X / b.X,

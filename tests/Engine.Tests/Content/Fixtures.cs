@@ -14,6 +14,17 @@ public enum Mood
 
 public interface IMove;
 
+public interface IOpenable
+{
+    void Open();
+}
+
+public struct Span
+{
+    public float Min;
+    public float Max;
+}
+
 [ContentType]
 public sealed class LinearMove : IMove
 {
@@ -81,6 +92,8 @@ public sealed class Showcase : Component
     public Transform? Anchor;
     public Door? Door;
     public Component? AnyComponent;
+    public IOpenable? Opener;
+    public Span Range;
     public LevelConfig? Config;
     public SceneEvent? OnOpen;
     public SceneEvent<int>? OnScore;
@@ -94,7 +107,7 @@ public sealed class Showcase : Component
 }
 
 /// <summary>Listener targets: public methods of every accepted shape and a few that are refused.</summary>
-public sealed class Door : Component
+public sealed class Door : Component, IOpenable
 {
     public bool IsOpen;
 

@@ -47,6 +47,8 @@ public sealed class RoundTripTests : IDisposable
                   "Anchor": {"ref": "path2"},
                   "Door": {"ref": "backDoor"},
                   "AnyComponent": {"ref": "door", "component": "Door"},
+                  "Opener": {"ref": "backDoor"},
+                  "Range": {"Min": -1, "Max": 2.5},
                   "Config": {"asset": "config/level.asset.json"},
                   "OnOpen": [
                     {"target": {"ref": "door"}, "component": "Door", "method": "Open"},
@@ -111,6 +113,8 @@ public sealed class RoundTripTests : IDisposable
         var doors = scene.Find("Level/Door")!.GetComponents<Door>();
         Assert.Same(doors[1], s.Door);
         Assert.Same(doors[0], s.AnyComponent);
+        Assert.Same(doors[1], s.Opener);
+        Assert.Equal((-1f, 2.5f), (s.Range.Min, s.Range.Max));
         Assert.Same(loader.LoadAsset<LevelConfig>("config/level.asset.json"), s.Config);
         Assert.Equal((42, "X1", 7, false), (s.Secret, s.Code, s.Hp, s.Enabled));
     }
