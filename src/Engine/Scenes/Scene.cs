@@ -35,6 +35,9 @@ public sealed class Scene
     /// <summary>True between <see cref="Run"/> and <see cref="Unload"/>.</summary>
     public bool IsRunning => Lifecycle.Running;
 
+    /// <summary>The clock of the loop the scene runs on, for components that advance with game time; null before <see cref="Run"/>.</summary>
+    public GameTime? Time => _loop?.Time;
+
     /// <summary>Where component failures are reported.</summary>
     public ILogger Logger { get; private set; } = NullLogger.Instance;
 
@@ -42,6 +45,20 @@ public sealed class Scene
     public RoutineRunner Routines { get; } = new();
 
     internal SceneLifecycle Lifecycle { get; }
+
+    /// <summary>The loop the scene runs on, while it runs.</summary>
+    internal GameLoop? Loop => _loop;
+
+    private readonly Dictionary<Type, object> _registries = [];
+
+    /// <summary>A per-scene list of live objects of one kind that engine systems keep (e.g. virtual cameras).</summary>
+    internal List<T> Registry<T>() where T : class
+    {
+        if (_registries.TryGetValue(typeof(T), out var list)) return (List<T>)list;
+        var created = new List<T>();
+        _registries[typeof(T)] = created;
+        return created;
+    }
 
     /// <summary>Creates an object, active, at the end of <paramref name="parent"/>'s children or of the roots.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)

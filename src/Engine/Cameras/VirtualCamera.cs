@@ -1,0 +1,110 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.Cameras;
+
+/// <summary>
+/// A camera position the brain can show. It follows <see cref="Follow"/> keeping the offset it had when the target
+/// was set (or when it was placed with <see cref="PlaceAt"/>), turns to <see cref="LookAt"/> when set and otherwise
+/// keeps its own rotation, and has a lens field of view. The live camera of highest priority wins the brain.
+/// </summary>
+public sealed class VirtualCamera : Component
+{
+    private Transform? _follow;
+    private Vector3 _followOffset;
+    private bool _offsetPending;
+    private int _priority = 10;
+
+    /// <summary>Higher wins; among equals the one that took its priority last wins.</summary>
+    public int Priority
+    {
+        get => _priority;
+        set
+        {
+            _priority = value;
+            PrioritySequence = Interlocked.Increment(ref _prioritySequence);
+        }
+    }
+
+    /// <summary>Vertical lens field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>Object the camera moves with, keeping its offset; null: the camera stays where it is.</summary>
+    public Transform? Follow
+    {
+        get => _follow;
+        set
+        {
+            _follow = value;
+            _offsetPending = value is not null;
+        }
+    }
+
+    /// <summary>Object the camera turns to face; null: the camera keeps its rotation.</summary>
+    public Transform? LookAt { get; set; }
+
+    /// <summary>Euler rotation in degrees, each in [0, 360); writing it sets the camera's rotation.</summary>
+    public Vector3 EulerRotation
+    {
+        get => Transform.EulerAngles;
+        set => Transform.EulerAngles = value;
+    }
+
+    internal long PrioritySequence { get; private set; }
+
+    private static long _prioritySequence;
+
+    /// <summary>Puts the camera at a world position; a followed target keeps the new offset.</summary>
+    public void PlaceAt(Vector3 position)
+    {
+        Transform.Position = position;
+        _offsetPending = _follow is not null;
+    }
+
+    /// <summary>Moves the camera with its targets and gives what it shows now.</summary>
+    public CameraState UpdateState()
+    {
+        if (_follow is not null)
+        {
+            var target = FramingPosition(_follow);
+            if (_offsetPending)
+            {
+                _followOffset = Transform.Position - target;
+                _offsetPending = false;
+            }
+            Transform.Position = target + _followOffset;
+        }
+        if (LookAt is not null)
+        {
+            var direction = FramingPosition(LookAt) - Transform.Position;
+            if (direction.LengthSquared() > 1e-8f) Transform.Rotation = LookRotation(Vector3.Normalize(direction));
+        }
+        return new CameraState(Transform.Position, Transform.Rotation, FieldOfView);
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable() => SceneObject.Scene.Registry<VirtualCamera>().Add(this);
+
+    /// <inheritdoc />
+    protected override void OnDisable() => SceneObject.Scene.Registry<VirtualCamera>().Remove(this);
+
+    private static Vector3 FramingPosition(Transform target)
+    {
+        if (target.SceneObject.GetComponent<CameraTargetGroup>() is { Enabled: true } group) group.UpdateFraming();
+        return target.Position;
+    }
+
+    // The rotation whose forward (+Z) points along the direction, with +Y up as far as possible.
+    private static Quaternion LookRotation(Vector3 forward)
+    {
+        var up = MathF.Abs(Vector3.Dot(forward, Vector3.UnitY)) > 0.999f ? Vector3.UnitZ : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(up, forward));
+        var trueUp = Vector3.Cross(forward, right);
+        var basis = new Matrix4x4(
+            right.X, right.Y, right.Z, 0f,
+            trueUp.X, trueUp.Y, trueUp.Z, 0f,
+            forward.X, forward.Y, forward.Z, 0f,
+            0f, 0f, 0f, 1f);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
+    }
+}
