@@ -1,3 +1,4 @@
+using App.Code.Game.Persistence;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Logging;
@@ -15,6 +16,7 @@ internal static class GameSetup
         DataDirectory = DataDirectory.Resolve(options.DataDirectory, AppFolderName),
         LoggerFactory = EngineLog.Default,
         Content = new ContentLoader(GameContent.Root, GameContentTypes.Create()),
+        ProjectInstallers = [new PersistenceInstaller()],
     });
 
     /// <summary>
