@@ -61,11 +61,25 @@ internal sealed class AssetStore(ContentContext content)
         _reading![path] = asset;
 
         var here = at with { Field = type.Name };
+        var count = errors.Count;
         var members = new ValueReader(context).ReadMembers(root, type, here, "type");
         context.RunDeferred();
         var values = new ValueBuilder(errors);
         foreach (var member in members) values.Set(asset, member, scope: null, here.Member(member.Member.Name));
+        if (errors.Count == count) Finish(asset, here, errors);
         return asset;
+    }
+
+    private static void Finish(ContentAsset asset, Where at, ErrorList errors)
+    {
+        try
+        {
+            asset.OnLoaded();
+        }
+        catch (Exception ex)
+        {
+            errors.Add(at, ex.Message);
+        }
     }
 
     private static bool Create(Type type, Where at, ErrorList errors, out ContentAsset asset)

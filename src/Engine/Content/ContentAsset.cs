@@ -8,4 +8,12 @@ public abstract class ContentAsset
 {
     /// <summary>The file the asset was loaded from, relative to the content root; null for an asset made in code.</summary>
     public string? ContentPath { get; internal set; }
+
+    /// <summary>
+    /// Runs once the fields are read from the file, before the asset is handed out; assets it refers to may still be
+    /// loading. An exception makes the file fail to load with the exception's message as its error.
+    /// </summary>
+    protected internal virtual void OnLoaded()
+    {
+    }
 }

@@ -1,0 +1,54 @@
+namespace Engine.Timelines;
+
+/// <summary>
+/// A clip on a track: a time span, optional linear ease-in and ease-out, an offset into the clip's own time
+/// (<see cref="ClipIn"/>) and the asset that makes its behaviour.
+/// </summary>
+public sealed class TimelineClip
+{
+    /// <summary>Timeline seconds at which the clip starts.</summary>
+    public double Start { get; set; }
+
+    /// <summary>Length of the clip in seconds.</summary>
+    public double Duration { get; set; }
+
+    /// <summary>Timeline seconds at which the clip ends.</summary>
+    public double End => Start + Duration;
+
+    /// <summary>Seconds from the start over which the weight rises linearly from 0 to 1.</summary>
+    public double EaseInDuration { get; set; }
+
+    /// <summary>Seconds before the end over which the weight falls linearly from 1 to 0.</summary>
+    public double EaseOutDuration { get; set; }
+
+    /// <summary>Seconds of the clip's own time skipped at its start; a behaviour's local time begins here.</summary>
+    public double ClipIn { get; set; }
+
+    /// <summary>Label shown to authors.</summary>
+    public string DisplayName { get; set; } = "";
+
+    /// <summary>What the clip plays. A clip without one is rejected when its timeline loads or is played.</summary>
+    public ClipAsset Asset { get; set; } = null!;
+
+    /// <summary>The track holding the clip.</summary>
+    public TrackAsset ParentTrack => Track ?? throw new InvalidOperationException($"Clip '{DisplayName}' is not linked to a track yet.");
+
+    internal TrackAsset? Track { get; set; }
+
+    /// <summary>
+    /// The clip's weight at timeline time <paramref name="time"/>: 0 outside the clip, rising linearly through the ease-in,
+    /// falling through the ease-out (the lower of the two where they overlap), exactly 1 in between. Both ends count as
+    /// inside. A clip is active exactly when its weight is above 0.
+    /// </summary>
+    public float EvaluateWeight(double time)
+    {
+        if (time < Start || time > End) return 0f;
+        var weight = 1d;
+        if (EaseInDuration > 0) weight = Math.Min(weight, (time - Start) / EaseInDuration);
+        if (EaseOutDuration > 0) weight = Math.Min(weight, (End - time) / EaseOutDuration);
+        return (float)weight;
+    }
+
+    /// <inheritdoc />
+    public override string ToString() => $"'{DisplayName}' {Start}..{End}";
+}

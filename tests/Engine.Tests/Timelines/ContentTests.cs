@@ -1,0 +1,120 @@
+using Engine.Content;
+using Engine.Scenes;
+using Engine.Tests.Content;
+using Engine.Timelines;
+
+namespace Engine.Tests.Timelines;
+
+public sealed class ContentTests : IDisposable
+{
+    private const string Timeline = """
+        {
+          "type": "TimelineAsset",
+          "Tracks": [
+            {"type": "GroupTrack", "Name": "Group", "Children": [
+              {"type": "ProbeTrack", "Name": "Zombie", "Clips": [
+                {"Start": 0.25, "Duration": 1, "EaseInDuration": 0.5, "ClipIn": 2, "DisplayName": "Walk", "Asset": {"type": "ProbeClip", "Label": "walk"}}
+              ], "Markers": [{"type": "Ping", "Time": 0.5, "Label": "zombie"}]},
+              {"type": "SignalTrack", "Name": "Hidden", "Muted": true, "Markers": [{"type": "Ping", "Time": 0.5, "Label": "hidden"}]}
+            ]},
+            {"type": "SignalTrack", "Name": "Cues", "Markers": [{"type": "Ping", "Time": 0.75, "Label": "cue"}, {"type": "Ping", "Time": 1.5, "Label": "end"}]},
+            {"type": "ControlTrack", "Name": "Door", "Clips": [{"Start": 0, "Duration": 1, "Asset": {"type": "ControlClip", "SourceObject": {"Key": "door"}}}]}
+          ]
+        }
+        """;
+
+    private const string Scene = """
+        {
+          "objects": [
+            {"name": "Zombie", "id": "zombie", "components": [{"type": "Probe"}, {"type": "Listener"}]},
+            {"name": "Door", "id": "door"},
+            {"name": "Cutscene", "components": [{
+              "type": "TimelineDirector", "Asset": {"asset": "timelines/cut.asset.json"}, "PlayOnAwake": true, "WrapMode": "Hold",
+              "Bindings": [{"Track": "Group/Zombie", "Target": {"ref": "zombie"}}, {"Track": "Cues", "Target": {"ref": "zombie"}}],
+              "ExposedReferences": [{"Key": "door", "Value": {"ref": "door"}}]
+            }]}
+          ]
+        }
+        """;
+
+    private readonly ContentFolder _folder = new ContentFolder()
+        .With("timelines/cut.asset.json", Timeline)
+        .With("cut.scene.json", Scene);
+
+    [Fact]
+    public void A_timeline_file_loads_as_a_linked_tree_of_tracks_clips_and_markers()
+    {
+        var timeline = Loader().LoadAsset<TimelineAsset>("timelines/cut.asset.json");
+
+        var group = Assert.IsType<GroupTrack>(timeline.Tracks[0]);
+        var zombie = Assert.IsType<ProbeTrack>(timeline.FindTrack("Group/Zombie"));
+        var hidden = timeline.FindTrack("Group/Hidden")!;
+        var walk = Assert.Single(zombie.Clips);
+        Assert.Equal((group, (TrackAsset?)null), (zombie.Parent, group.Parent));
+        Assert.Same(zombie, walk.ParentTrack);
+        Assert.Same(zombie, zombie.Markers[0].ParentTrack);
+        Assert.Equal((0.25, 1.25, 0.5, 2.0, "Walk", "walk"), (walk.Start, walk.End, walk.EaseInDuration, walk.ClipIn, walk.DisplayName, ((ProbeClip)walk.Asset).Label));
+        Assert.Equal((true, false, false), (hidden.IsMutedInHierarchy, zombie.IsMutedInHierarchy, group.IsMutedInHierarchy));
+        Assert.Equal("door", ((ControlClip)timeline.FindTrack("Door")!.Clips[0].Asset).SourceObject.Key);
+        Assert.Equal(1.5, timeline.Duration);
+    }
+
+    [Fact]
+    public void A_scene_binds_the_tracks_of_its_director_and_plays_them()
+    {
+        using var host = new TimelineHost();
+        var scene = Loader().LoadScene("cut.scene.json");
+        host.Host.Load(scene);
+        var director = scene.Find("Cutscene")!.GetComponent<TimelineDirector>()!;
+        var zombie = scene.Find("Zombie")!;
+
+        host.Step(8);
+
+        Assert.Same(zombie.GetComponent<Probe>(), director.GetGenericBinding(director.Asset!.FindTrack("Group/Zombie")!));
+        Assert.Same(scene.Find("Door"), director.Resolve(new ExposedReference<SceneObject>("door")));
+        Assert.Equal(["zombie", "cue", "end"], zombie.GetComponent<Listener>()!.Heard);
+        Assert.Equal(3f, zombie.GetComponent<Probe>()!.Value);
+        Assert.Equal((PlayState.Playing, 1.5), (director.State, director.Time));
+    }
+
+    [Fact]
+    public void A_copied_director_binds_and_resolves_inside_the_copy()
+    {
+        _folder.With("cell.scene.json", """
+            {"objects": [{"name": "Cell", "id": "cell", "components": [{"type": "Listener"}, {
+              "type": "TimelineDirector", "Asset": {"asset": "timelines/cut.asset.json"},
+              "Bindings": [{"Track": "Cues", "Target": {"ref": "cell"}}], "ExposedReferences": [{"Key": "door", "Value": {"ref": "cell"}}]
+            }]}]}
+            """);
+        var loader = Loader();
+        var cell = loader.LoadScene("cell.scene.json").Find("Cell")!;
+
+        var copy = loader.Instantiate(cell, null).GetComponent<TimelineDirector>()!;
+
+        Assert.Same(copy.SceneObject, copy.GetGenericBinding(copy.Asset!.FindTrack("Cues")!));
+        Assert.Same(copy.SceneObject, copy.Resolve(new ExposedReference<SceneObject>("door")));
+    }
+
+    [Theory]
+    [InlineData("""{"type": "TimelineAsset", "Tracks": [{"type": "ProbeTrack", "Name": "T", "Clips": [{"Start": 0, "Duration": 1}]}]}""", "clip 0 of track 'T' has no Asset")]
+    [InlineData("""{"type": "TimelineAsset", "Tracks": [{"type": "GroupTrack", "Name": "G", "Children": [null]}]}""", "a child track of 'G' is null")]
+    [InlineData("""{"type": "TimelineAsset", "Tracks": [{"type": "SignalTrack", "Name": "S", "Markers": [null]}]}""", "marker 0 of track 'S' is null")]
+    public void A_timeline_file_with_a_hole_in_its_tree_is_an_error_naming_the_file(string text, string message)
+    {
+        _folder.With("timelines/broken.asset.json", text);
+
+        var error = Assert.Single(Assert.Throws<ContentException>(() => Loader().LoadAsset<TimelineAsset>("timelines/broken.asset.json")).Errors);
+
+        Assert.Equal(("timelines/broken.asset.json", message), (error.File, error.Message));
+    }
+
+    private ContentLoader Loader()
+    {
+        var types = new ContentTypeRegistry();
+        types.RegisterAssembly(typeof(TimelineDirector).Assembly);
+        foreach (var type in new[] { typeof(Probe), typeof(Listener), typeof(ProbeTrack), typeof(ProbeClip), typeof(Ping) }) types.Register(type);
+        return _folder.Loader(types);
+    }
+
+    public void Dispose() => _folder.Dispose();
+}
