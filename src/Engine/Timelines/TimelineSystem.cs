@@ -15,24 +15,18 @@ internal sealed class TimelineSystem : ILoopStage
     private const int Order = 0;
     private static readonly ConditionalWeakTable<Scene, TimelineSystem> Systems = new();
     private readonly Scene _scene;
-    private TimelineDirector?[] _items = new TimelineDirector?[16];
-    private int _count;
-    private int _holes;
-    private bool _walking;
+    private readonly SlotList<TimelineDirector> _directors = new(static d => ref d.SystemSlot);
     private GameLoop? _loop;
 
     private TimelineSystem(Scene scene) => _scene = scene;
 
-    public int Count => _count - _holes;
+    public int Count => _directors.Count;
 
     public static TimelineSystem Of(Scene scene) => Systems.GetValue(scene, static s => new TimelineSystem(s));
 
     public void Register(TimelineDirector director)
     {
-        if (director.SystemSlot >= 0) return;
-        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-        director.SystemSlot = _count;
-        _items[_count++] = director;
+        _directors.Add(director);
         if (_loop is not null) return;
         _loop = _scene.Loop ?? throw new InvalidOperationException($"Scene '{_scene.Name}' is not running.");
         _loop.Add(LoopPhase.Timeline, this, Order);
@@ -40,12 +34,7 @@ internal sealed class TimelineSystem : ILoopStage
 
     public void Unregister(TimelineDirector director)
     {
-        var slot = director.SystemSlot;
-        if (slot < 0) return;
-        _items[slot] = null;
-        director.SystemSlot = -1;
-        _holes++;
-        if (!_walking) Compact();
+        _directors.Remove(director);
         if (Count > 0 || _loop is null) return;
         _loop.Remove(LoopPhase.Timeline, this);
         _loop = null;
@@ -54,12 +43,12 @@ internal sealed class TimelineSystem : ILoopStage
     public void Run(GameTime time)
     {
         var delta = (double)time.FrameDeltaTime;
-        _walking = true;
+        _directors.BeginWalk();
         try
         {
-            for (var i = 0; i < _count; i++)
+            for (var i = 0; i < _directors.Length; i++)
             {
-                var director = _items[i];
+                var director = _directors[i];
                 if (director is null || director.State != PlayState.Playing || director.Controller is not null) continue;
                 try
                 {
@@ -73,24 +62,7 @@ internal sealed class TimelineSystem : ILoopStage
         }
         finally
         {
-            _walking = false;
-            Compact();
+            _directors.EndWalk();
         }
-    }
-
-    private void Compact()
-    {
-        if (_holes == 0) return;
-        var write = 0;
-        for (var read = 0; read < _count; read++)
-        {
-            var director = _items[read];
-            if (director is null) continue;
-            director.SystemSlot = write;
-            _items[write++] = director;
-        }
-        Array.Clear(_items, write, _count - write);
-        _count = write;
-        _holes = 0;
     }
 }
