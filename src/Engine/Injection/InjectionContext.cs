@@ -1,4 +1,5 @@
 using Engine.Core;
+using Microsoft.Extensions.Logging;
 
 namespace Engine.Injection;
 
@@ -26,13 +27,44 @@ public abstract class InjectionContext : IDisposable
     /// <summary>The context's container.</summary>
     public DiContainer Container { get; }
 
-    /// <summary>Runs the installers, creates every single, and injects the singles' members (and, for a scene, its components).</summary>
+    /// <summary>
+    /// Runs the installers, creates every single, and injects the singles' members (and, for a scene, its components).
+    /// When any of it fails, the singles made so far are disposed and the context is finished: the failure propagates.
+    /// </summary>
     public void Install()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        Container.Install(CollectInstallers());
-        OnInstalled();
+        if (_roles is not null) throw new InvalidOperationException("The container is already installed.");
+        try
+        {
+            Container.Install(CollectInstallers());
+            OnInstalled();
+        }
+        catch
+        {
+            _disposed = true;
+            DisposeCreatedSingles();
+            Container.Close();
+            throw;
+        }
         _roles = new RoleRunner(Container.Singles);
+    }
+
+    // Later singles may depend on earlier ones, so they go first.
+    private void DisposeCreatedSingles()
+    {
+        foreach (var single in Container.Singles.Reverse())
+        {
+            if (single.Instance is not IDisposable disposable) continue;
+            try
+            {
+                disposable.Dispose();
+            }
+            catch (Exception ex)
+            {
+                Logging.EngineLog.CreateLogger("Engine.Injection").LogError(ex, "Disposing {Type} after a failed install failed", single.Instance.GetType().Name);
+            }
+        }
     }
 
     /// <summary>Initialises the singles in order, then registers their tick roles with the loop.</summary>

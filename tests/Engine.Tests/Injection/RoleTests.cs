@@ -220,3 +220,28 @@ public class RoleTests
         Assert.Contains("disposed", Assert.Throws<InvalidOperationException>(() => installed.Container.Resolve<Journal>()).Message);
     }
 }
+
+public class FailedInstallTests
+{
+    private sealed class Failing
+    {
+        public Failing(A dependency) => throw new InvalidOperationException($"cannot start after {dependency.Name}");
+    }
+
+    [Fact]
+    public void A_constructor_failing_during_install_disposes_the_singles_made_before_it()
+    {
+        using var fixture = new ContextFixture();
+        var journal = fixture.Journal;
+
+        var error = Assert.ThrowsAny<Exception>(() => fixture.Project(c =>
+        {
+            c.BindSingle<A>();
+            c.BindSingle<Failing>();
+            c.BindSingle<B>();
+        }, initialize: false));
+
+        Assert.Contains("cannot start after A", error.ToString());
+        Assert.Equal(["A.Created", "A.Dispose"], journal.Entries);
+    }
+}
