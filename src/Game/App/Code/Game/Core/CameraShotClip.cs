@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Cameras;
 using Engine.Scenes;
 using Engine.Timelines;
@@ -5,6 +6,7 @@ using Engine.Timelines;
 namespace App.Code.Game.Core;
 
 /// <summary>A shot: the virtual camera to show while the clip plays, named through the director's reference table.</summary>
+[ContentType]
 public sealed class CameraShotClip : ClipAsset
 {
     /// <summary>Authoring label.</summary>

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Cameras;
 using Engine.Scenes;
 using Engine.Timelines;
@@ -5,6 +6,7 @@ using Engine.Timelines;
 namespace App.Code.Game.Core;
 
 /// <summary>A timeline track of camera shots, bound to the camera brain (or an object carrying it).</summary>
+[ContentType]
 public sealed class CameraShotTrack : TrackAsset
 {
     public override Type? BindingType => typeof(CameraBrain);
