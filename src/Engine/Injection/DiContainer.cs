@@ -74,7 +74,10 @@ public sealed class DiContainer
     /// <summary>Binds an existing object under <typeparamref name="T"/> only; see <see cref="BindInstance(Type, object)"/>.</summary>
     public void BindInstance<T>(T instance) where T : class => BindInstance(typeof(T), instance);
 
-    /// <summary>The object bound to <paramref name="contract"/> here, or else in a parent; the last binding of a contract wins.</summary>
+    /// <summary>
+    /// The object bound to <paramref name="contract"/> here, or else in a parent; the last binding of a contract wins.
+    /// While the context's installers run, only the parent's bindings answer.
+    /// </summary>
     public object Resolve(Type contract) =>
         Services.GetService(contract) ?? throw new InvalidOperationException($"Nothing is bound to {contract} in this context or its parents.");
 
@@ -158,9 +161,10 @@ public sealed class DiContainer
         _provider?.Dispose();
     }
 
-    private IServiceProvider Services => _services ?? throw new InvalidOperationException(_phase == Phase.Closed
+    // While installers bind, only the parent's (already installed) bindings answer.
+    private IServiceProvider Services => _services ?? (_phase == Phase.Binding ? _parent?._services : null) ?? throw new InvalidOperationException(_phase == Phase.Closed
         ? "The container's context is disposed."
-        : "The container resolves nothing before its context installs; resolve in constructors, injected members or Initialize, not in an installer.");
+        : "The container resolves nothing of its own before its context installs; resolve in constructors, injected members or Initialize, not in an installer.");
 
     private void EnsureBinding(Type type)
     {

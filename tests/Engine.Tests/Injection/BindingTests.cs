@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using Engine.Injection;
 
 namespace Engine.Tests.Injection;
@@ -163,11 +164,22 @@ public class BindingTests
     }
 
     [Fact]
-    public void Resolving_inside_an_installer_is_refused_with_a_clear_message()
+    public void An_installer_resolves_only_what_the_parent_context_already_has()
     {
         using var fixture = new ContextFixture();
-        var error = Assert.Throws<InvalidOperationException>(() => fixture.Project(c => c.Resolve<Journal>()));
-        Assert.Contains("before its context installs", error.Message);
+        var ownError = Assert.Throws<InvalidOperationException>(() => fixture.Project(c => c.Resolve<Journal>()));
+        Assert.Contains("before its context installs", ownError.Message);
+
+        var project = fixture.Project();
+        Journal? fromParent = null;
+        var sceneError = Assert.Throws<InvalidOperationException>(() => fixture.NewSceneContext(project, new Scene("s"), new Installer(c =>
+        {
+            fromParent = c.Resolve<Journal>();
+            c.BindSingle<A>();
+            c.Resolve<A>();
+        })).Install());
+        Assert.Same(fixture.Journal, fromParent);
+        Assert.Contains("Nothing is bound to", sceneError.Message);
     }
 
     [Theory]
