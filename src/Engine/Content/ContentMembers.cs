@@ -3,7 +3,10 @@ using System.Reflection;
 
 namespace Engine.Content;
 
-/// <summary>One content field of a type: a public instance field, a public property with a public setter, or a non-public field marked [Serialized].</summary>
+/// <summary>
+/// One content field of a type: a public instance field, a public property with a public setter, or a non-public field
+/// marked [Serialized]; public ones marked [NotSerialized] are left out.
+/// </summary>
 internal sealed class ContentMember
 {
     private readonly FieldInfo? _field;
@@ -81,7 +84,7 @@ internal sealed class ContentMembers
 
     private static string? NameOf(FieldInfo field)
     {
-        if (field.IsPublic) return field.IsInitOnly ? null : field.Name;
+        if (field.IsPublic) return field.IsInitOnly || field.IsDefined(typeof(NotSerializedAttribute)) ? null : field.Name;
         if (!field.IsDefined(typeof(SerializedAttribute))) return null;
         // [field: Serialized] on an auto-property marks its backing field "<Name>k__BackingField".
         var name = field.Name;
@@ -89,5 +92,6 @@ internal sealed class ContentMembers
     }
 
     private static bool IsContentProperty(PropertyInfo property) =>
-        property.GetIndexParameters().Length == 0 && property.GetMethod is not null && property.SetMethod is { IsPublic: true, IsStatic: false };
+        property.GetIndexParameters().Length == 0 && property.GetMethod is not null && property.SetMethod is { IsPublic: true, IsStatic: false }
+        && !property.IsDefined(typeof(NotSerializedAttribute));
 }

@@ -106,6 +106,20 @@ public sealed class Showcase : Component
     public int Secret => _secret;
 }
 
+/// <summary>A component whose pose property passes through to the transform and so is not content.</summary>
+public sealed class Mover : Component
+{
+    [NotSerialized]
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    [NotSerialized]
+    public int Steps;
+}
+
 /// <summary>Listener targets: public methods of every accepted shape and a few that are refused.</summary>
 public sealed class Door : Component, IOpenable
 {
@@ -178,7 +192,7 @@ internal static class Fixtures
     public static ContentTypeRegistry Registry()
     {
         var registry = new ContentTypeRegistry();
-        foreach (var type in new[] { typeof(Showcase), typeof(Door), typeof(Enemy), typeof(Thrower), typeof(LevelConfig), typeof(AudioConfig), typeof(LinearMove), typeof(OrbitMove) })
+        foreach (var type in new[] { typeof(Showcase), typeof(Mover), typeof(Door), typeof(Enemy), typeof(Thrower), typeof(LevelConfig), typeof(AudioConfig), typeof(LinearMove), typeof(OrbitMove) })
             registry.Register(type);
         return registry;
     }

@@ -84,6 +84,23 @@ public sealed class InstantiateTests : IDisposable
     }
 
     [Fact]
+    public void Members_kept_out_of_content_are_not_copied_nor_read_from_files()
+    {
+        var template = _scene.CreateObject("Walker");
+        template.Transform.Position = new System.Numerics.Vector3(5, 0, 0);
+        template.AddComponent<Mover>().Steps = 3;
+        var holder = _scene.Find("Holder")!;
+        holder.Transform.Position = new System.Numerics.Vector3(0, 0, 10);
+
+        var copy = _loader.Instantiate(template, holder.Transform).GetComponent<Mover>()!;
+
+        Assert.Equal(new System.Numerics.Vector3(5, 0, 10), copy.Position);
+        Assert.Equal(0, copy.Steps);
+        using var folder = new ContentFolder().With("s.scene.json", """{"objects": [{"name": "W", "components": [{"type": "Mover", "Position": [1, 2, 3]}]}]}""");
+        Assert.Contains(folder.Loader().Validate("s.scene.json"), e => e.ToString().Contains("unknown field"));
+    }
+
+    [Fact]
     public void Listeners_inside_the_template_move_to_the_copy_and_outside_ones_stay()
     {
         var copy = _loader.Instantiate(Template, null);
