@@ -1,0 +1,6 @@
+namespace App.Code.Game.Player.Inventory.Config;
+
+public enum InventoryItemType
+{
+    Marker = 0,
+}
