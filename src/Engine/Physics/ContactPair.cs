@@ -1,0 +1,47 @@
+namespace Engine.Physics;
+
+/// <summary>Two colliders that touch (or overlap, for a trigger pair), from the step they were first seen until they part.</summary>
+internal sealed class ContactPair
+{
+    public Collider A { get; private set; } = null!;
+
+    public Collider B { get; private set; } = null!;
+
+    public bool IsTrigger { get; private set; }
+
+    public long Key { get; private set; }
+
+    /// <summary>The last step in which the pair was seen touching.</summary>
+    public long SeenStep { get; set; }
+
+    /// <summary>Begin has been reported.</summary>
+    public bool Begun { get; set; }
+
+    /// <summary>Over: end reported (or never begun) and waiting to leave the list.</summary>
+    public bool Ended { get; set; }
+
+    /// <summary>The pair of two collider ids and a trigger flag, the same whichever collider comes first.</summary>
+    public static long KeyOf(Collider a, Collider b, bool trigger)
+    {
+        var (low, high) = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+        return ((long)low << 32 | (uint)high) ^ (trigger ? long.MinValue : 0L);
+    }
+
+    public void Set(Collider a, Collider b, bool trigger, long key)
+    {
+        A = a;
+        B = b;
+        IsTrigger = trigger;
+        Key = key;
+        Begun = false;
+        Ended = false;
+    }
+
+    public bool Involves(Collider collider) => ReferenceEquals(A, collider) || ReferenceEquals(B, collider);
+
+    public void Clear()
+    {
+        A = null!;
+        B = null!;
+    }
+}

@@ -1,0 +1,156 @@
+using Engine.Scenes;
+using Microsoft.Extensions.Logging;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Keeps the pairs of colliders that touch and reports them to the components of both objects: begin the first step a
+/// pair is seen, stay each later step it is seen again, end the first step it is not, or at once when one of its
+/// colliders stops being active. Callbacks may disable or destroy anything; a failing one is logged.
+/// </summary>
+internal sealed class ContactTracker(Scene scene)
+{
+    private readonly Dictionary<long, ContactPair> _byKey = [];
+    private readonly List<ContactPair> _pairs = [];
+    private readonly Stack<ContactPair> _free = new();
+    private long _step;
+    private bool _reporting;
+
+    public int Count => _byKey.Count;
+
+    /// <summary>Starts the collection of the pairs seen in a new step.</summary>
+    public void BeginStep() => _step++;
+
+    /// <summary>Records that two colliders touch in the current step.</summary>
+    public void Touch(Collider a, Collider b, bool trigger)
+    {
+        var key = ContactPair.KeyOf(a, b, trigger);
+        if (!_byKey.TryGetValue(key, out var pair))
+        {
+            pair = _free.Count > 0 ? _free.Pop() : new ContactPair();
+            pair.Set(a, b, trigger, key);
+            _byKey.Add(key, pair);
+            _pairs.Add(pair);
+        }
+        pair.SeenStep = _step;
+    }
+
+    /// <summary>Reports begin, stay and end for the step's collection.</summary>
+    public void Report()
+    {
+        _reporting = true;
+        try
+        {
+            // Pairs cannot be added while reporting, and removed ones are only marked, so the walk is stable.
+            for (var i = 0; i < _pairs.Count; i++)
+            {
+                var pair = _pairs[i];
+                if (pair.Ended) continue;
+                if (pair.SeenStep != _step) End(pair);
+                else if (!pair.Begun)
+                {
+                    pair.Begun = true;
+                    Notify(pair, Phase.Begin);
+                }
+                else Notify(pair, Phase.Stay);
+            }
+        }
+        finally
+        {
+            _reporting = false;
+        }
+        Compact();
+    }
+
+    /// <summary>Ends every pair of a collider that stops being active.</summary>
+    public void EndAll(Collider collider)
+    {
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            var pair = _pairs[i];
+            if (!pair.Ended && pair.Involves(collider)) End(pair);
+        }
+        if (!_reporting) Compact();
+    }
+
+    private void End(ContactPair pair)
+    {
+        pair.Ended = true;
+        _byKey.Remove(pair.Key);
+        if (pair.Begun) Notify(pair, Phase.End);
+    }
+
+    private void Compact()
+    {
+        var write = 0;
+        for (var read = 0; read < _pairs.Count; read++)
+        {
+            var pair = _pairs[read];
+            if (pair.Ended)
+            {
+                pair.Clear();
+                _free.Push(pair);
+                continue;
+            }
+            _pairs[write++] = pair;
+        }
+        _pairs.RemoveRange(write, _pairs.Count - write);
+    }
+
+    private void Notify(ContactPair pair, Phase phase)
+    {
+        Notify(pair.A, pair.B, pair.IsTrigger, phase);
+        // The first side may have ended the pair; the second then hears only the end.
+        if (phase != Phase.End && pair.Ended) return;
+        Notify(pair.B, pair.A, pair.IsTrigger, phase);
+    }
+
+    private void Notify(Collider own, Collider other, bool trigger, Phase phase)
+    {
+        var components = own.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled) continue;
+            try
+            {
+                if (trigger)
+                {
+                    if (component is ITriggerReceiver receiver) Trigger(receiver, other, phase);
+                }
+                else if (component is IContactReceiver receiver) Contact(receiver, other.AsOther, phase);
+            }
+            catch (Exception ex)
+            {
+                scene.Logger.LogError(ex, "{Callback} of {Component} on '{Object}' failed", phase, component.GetType().Name, own.SceneObject.Name);
+            }
+        }
+    }
+
+    private static void Trigger(ITriggerReceiver receiver, Collider other, Phase phase)
+    {
+        switch (phase)
+        {
+            case Phase.Begin: receiver.TriggerBegin(other); break;
+            case Phase.Stay: receiver.TriggerStay(other); break;
+            default: receiver.TriggerEnd(other); break;
+        }
+    }
+
+    private static void Contact(IContactReceiver receiver, Collision collision, Phase phase)
+    {
+        switch (phase)
+        {
+            case Phase.Begin: receiver.ContactBegin(collision); break;
+            case Phase.Stay: receiver.ContactStay(collision); break;
+            default: receiver.ContactEnd(collision); break;
+        }
+    }
+
+    private enum Phase
+    {
+        Begin,
+        Stay,
+        End,
+    }
+}

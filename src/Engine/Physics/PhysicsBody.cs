@@ -1,0 +1,220 @@
+using System.Numerics;
+using Engine.Scenes;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The Jitter body of one scene object: its active colliders as shapes, its motion type from the object's rigid body
+/// (static without one), and the exchange of poses with the transform around each step.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private readonly PhysicsWorld _world;
+    private readonly List<Collider> _colliders = [];
+    private readonly List<ColliderShape> _shapes = [];
+    private Rigidbody? _rigidbody;
+    private bool _shapesDirty;
+    private bool _massDirty;
+    private Vector3 _builtScale;
+    // The transform's world pose as the body last left it; any other pose was set from outside and moves the body.
+    private Vector3 _syncedPosition;
+    private Quaternion _syncedRotation;
+    // The simulated pose last written to the transform.
+    private Vector3 _bodyPosition;
+    private Quaternion _bodyRotation;
+
+    public PhysicsBody(PhysicsWorld world, SceneObject sceneObject, RigidBody body)
+    {
+        _world = world;
+        SceneObject = sceneObject;
+        Body = body;
+        body.MotionType = MotionType.Static;
+        body.AffectedByGravity = false;
+        // No air drag: a thrown or falling body keeps its speed; spin still fades as Jitter sets it.
+        body.Damping = (0f, body.Damping.angular);
+        Teleport();
+    }
+
+    public SceneObject SceneObject { get; }
+
+    public RigidBody Body { get; }
+
+    public IReadOnlyList<ColliderShape> Shapes => _shapes;
+
+    public bool IsEmpty => _rigidbody is null && _colliders.Count == 0;
+
+    /// <summary>Depth in the hierarchy, so parents write their pose before their children.</summary>
+    public int Depth { get; set; }
+
+    public Rigidbody? Rigidbody
+    {
+        get => _rigidbody;
+        set
+        {
+            if (_rigidbody is not null) _rigidbody.Body = null;
+            _rigidbody = value;
+            if (value is null) return;
+            value.Body = this;
+            // A static body keeps no velocity, so it becomes dynamic or kinematic first.
+            SyncMotion();
+            var (linear, angular) = value.TakePendingVelocity();
+            Body.Velocity = linear;
+            Body.AngularVelocity = angular;
+            _massDirty = true;
+        }
+    }
+
+    public Vector3 Velocity
+    {
+        get => Body.Velocity;
+        set
+        {
+            Body.Velocity = value;
+            Body.SetActivationState(true);
+        }
+    }
+
+    public Vector3 AngularVelocity
+    {
+        get => Body.AngularVelocity;
+        set
+        {
+            Body.AngularVelocity = value;
+            Body.SetActivationState(true);
+        }
+    }
+
+    public void Add(Collider collider)
+    {
+        _colliders.Add(collider);
+        collider.Body = this;
+        _shapesDirty = true;
+    }
+
+    public void Remove(Collider collider)
+    {
+        _colliders.Remove(collider);
+        collider.Body = null;
+        _shapesDirty = true;
+    }
+
+    public void MarkShapesDirty() => _shapesDirty = true;
+
+    public void MarkMassDirty() => _massDirty = true;
+
+    /// <summary>Brings the Jitter body up to date with the components and the transform; <paramref name="dt"/> is the whole step.</summary>
+    public void BeforeStep(float dt)
+    {
+        var transform = SceneObject.Transform;
+        if (transform.LossyScale != _builtScale) _shapesDirty = true;
+        if (_shapesDirty) RebuildShapes();
+        SyncMotion();
+        if (_massDirty) ApplyMass();
+        if (Body.MotionType == MotionType.Kinematic) Follow(transform.Position, transform.Rotation, dt);
+        else if (transform.Position != _syncedPosition || transform.Rotation != _syncedRotation) Teleport();
+    }
+
+    /// <summary>Puts a kinematic body exactly on its target and writes a dynamic body's pose to the transform.</summary>
+    public void AfterStep()
+    {
+        var transform = SceneObject.Transform;
+        switch (Body.MotionType)
+        {
+            case MotionType.Kinematic:
+                var target = transform.Position;
+                var targetRotation = transform.Rotation;
+                if ((Vector3)Body.Position != target) Body.Position = target;
+                if ((Quaternion)Body.Orientation != targetRotation) Body.Orientation = targetRotation;
+                break;
+            case MotionType.Dynamic:
+                Vector3 position = Body.Position;
+                Quaternion rotation = Body.Orientation;
+                // A parent's body written just before may have carried the transform away from the simulated pose.
+                if (position == _bodyPosition && rotation == _bodyRotation && transform.Position == _syncedPosition && transform.Rotation == _syncedRotation) return;
+                _bodyPosition = position;
+                _bodyRotation = rotation;
+                transform.SetPositionAndRotation(position, rotation);
+                _syncedPosition = transform.Position;
+                _syncedRotation = transform.Rotation;
+                break;
+        }
+    }
+
+    public void Destroy(World world)
+    {
+        foreach (var shape in _shapes) _world.Forget(shape);
+        _shapes.Clear();
+        world.Remove(Body);
+    }
+
+    private void RebuildShapes()
+    {
+        _shapesDirty = false;
+        _builtScale = SceneObject.Transform.LossyScale;
+        foreach (var shape in _shapes) _world.Forget(shape);
+        _shapes.Clear();
+        Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        foreach (var collider in _colliders)
+        {
+            var shape = new ColliderShape(collider, collider.CreateShape(_builtScale), collider.Center * _builtScale);
+            _shapes.Add(shape);
+            Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            _world.Remember(shape);
+        }
+        _massDirty = true;
+        Body.SetActivationState(true);
+    }
+
+    private void SyncMotion()
+    {
+        var motion = _rigidbody is null ? MotionType.Static : _rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (Body.MotionType != motion)
+        {
+            Body.MotionType = motion;
+            if (motion != MotionType.Static) Body.SetActivationState(true);
+        }
+        var gravity = _rigidbody is { UseGravity: true };
+        if (Body.AffectedByGravity == gravity) return;
+        Body.AffectedByGravity = gravity;
+        Body.SetActivationState(true);
+    }
+
+    private void ApplyMass()
+    {
+        _massDirty = false;
+        var mass = _rigidbody?.Mass ?? 1f;
+        if (_shapes.Count > 0) Body.SetMassInertia(mass);
+        else Body.SetMassInertia(JSymmetricMatrix.Identity, mass);
+    }
+
+    // Moves towards the target by velocity, so dynamic bodies it touches are pushed as by a moving thing.
+    private void Follow(Vector3 position, Quaternion rotation, float dt)
+    {
+        Vector3 current = Body.Position;
+        Quaternion orientation = Body.Orientation;
+        var linear = (position - current) / dt;
+        var delta = rotation * Quaternion.Conjugate(orientation);
+        if (delta.W < 0f) delta = Quaternion.Negate(delta);
+        var sinHalf = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
+        var angular = sinHalf < 1e-6f
+            ? Vector3.Zero
+            : new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (2f * MathF.Atan2(sinHalf, delta.W) / dt);
+        if (linear == (Vector3)Body.Velocity && angular == (Vector3)Body.AngularVelocity) return;
+        Body.Velocity = linear;
+        Body.AngularVelocity = angular;
+        Body.SetActivationState(true);
+    }
+
+    private void Teleport()
+    {
+        var transform = SceneObject.Transform;
+        _syncedPosition = transform.Position;
+        _syncedRotation = transform.Rotation;
+        Body.Position = _syncedPosition;
+        Body.Orientation = _syncedRotation;
+        if (Body.MotionType != MotionType.Static) Body.SetActivationState(true);
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Engine.Core;
+using Engine.Scenes;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The physics of one running scene. While any rigid body or collider of the scene is active it owns a Jitter world,
+/// stepped in the loop's fixed step before the components' fixed updates (in steps of at most 1/60 s), and reports the
+/// step's contacts and trigger overlaps to the objects' components; the world is disposed when the last one leaves.
+/// </summary>
+public sealed class PhysicsWorld : ILoopStage
+{
+    /// <summary>Longest single Jitter step; longer fixed steps are split into equal parts.</summary>
+    private const float MaxStep = 1f / 60f;
+
+    private static readonly ConditionalWeakTable<Scene, PhysicsWorld> Worlds = new();
+    private readonly Scene _scene;
+    private readonly Dictionary<SceneObject, PhysicsBody> _byObject = [];
+    private readonly List<PhysicsBody> _bodies = [];
+    private readonly Dictionary<ulong, ColliderShape> _shapes = [];
+    private readonly ContactTracker _contacts;
+    private readonly OverlapPass _overlaps = new();
+    private readonly TriggerFilter _filter = new();
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private World? _world;
+    private GameLoop? _loop;
+    private bool _orderDirty;
+    private bool _stepping;
+
+    private PhysicsWorld(Scene scene)
+    {
+        _scene = scene;
+        _contacts = new ContactTracker(scene);
+    }
+
+    /// <summary>The physics of a scene.</summary>
+    public static PhysicsWorld Of(Scene scene) => Worlds.GetValue(scene, static s => new PhysicsWorld(s));
+
+    /// <summary>Acceleration of bodies that use gravity, in units per second squared.</summary>
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            if (_world is not null) _world.Gravity = value;
+        }
+    }
+
+    /// <summary>Number of objects with an active body.</summary>
+    internal int BodyCount => _bodies.Count;
+
+    /// <summary>True while a Jitter world exists.</summary>
+    internal bool HasWorld => _world is not null;
+
+    /// <summary>Number of touching pairs being tracked.</summary>
+    internal int PairCount => _contacts.Count;
+
+    internal void Add(Rigidbody rigidbody) => BodyOf(rigidbody.SceneObject).Rigidbody = rigidbody;
+
+    internal void Remove(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not { } body) return;
+        body.Rigidbody = null;
+        if (body.IsEmpty) Destroy(body);
+    }
+
+    internal void Add(Collider collider) => BodyOf(collider.SceneObject).Add(collider);
+
+    internal void Remove(Collider collider)
+    {
+        if (collider.Body is not { } body) return;
+        _contacts.EndAll(collider);
+        body.Remove(collider);
+        if (body.IsEmpty) Destroy(body);
+    }
+
+    internal void Remember(ColliderShape shape) => _shapes[shape.ShapeId] = shape;
+
+    internal void Forget(ColliderShape shape) => _shapes.Remove(shape.ShapeId);
+
+    /// <inheritdoc />
+    void ILoopStage.Run(GameTime time)
+    {
+        var world = _world!;
+        var dt = time.FixedDeltaTime;
+        var steps = (int)MathF.Ceiling(dt / MaxStep - 1e-4f);
+        _stepping = true;
+        try
+        {
+            if (_orderDirty) SortByDepth();
+            for (var i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(dt);
+            for (var i = 0; i < steps; i++) world.Step(dt / steps, multiThread: false);
+            for (var i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();
+            _contacts.BeginStep();
+            CollectContacts(world);
+            _overlaps.Run(world, _bodies, _contacts);
+            _contacts.Report();
+        }
+        finally
+        {
+            _stepping = false;
+            if (_bodies.Count == 0) CloseWorld();
+        }
+    }
+
+    private PhysicsBody BodyOf(SceneObject sceneObject)
+    {
+        if (_byObject.TryGetValue(sceneObject, out var body)) return body;
+        var world = _world ?? OpenWorld();
+        body = new PhysicsBody(this, sceneObject, world.CreateRigidBody());
+        _byObject.Add(sceneObject, body);
+        _bodies.Add(body);
+        _orderDirty = true;
+        return body;
+    }
+
+    private void Destroy(PhysicsBody body)
+    {
+        body.Destroy(_world!);
+        _byObject.Remove(body.SceneObject);
+        _bodies.Remove(body);
+        if (_bodies.Count == 0 && !_stepping) CloseWorld();
+    }
+
+    private World OpenWorld()
+    {
+        _loop = _scene.Loop ?? throw new InvalidOperationException($"Scene '{_scene.Name}' is not running.");
+        _world = new World { Gravity = _gravity, BroadPhaseFilter = _filter };
+        _loop.Add(LoopPhase.FixedStep, this, StageOrder.Physics);
+        return _world;
+    }
+
+    private void CloseWorld()
+    {
+        if (_world is null) return;
+        _loop!.Remove(LoopPhase.FixedStep, this);
+        _loop = null;
+        _world.Dispose();
+        _world = null;
+        _shapes.Clear();
+    }
+
+    // Jitter keeps one contact record per touching pair of shapes: solid shapes where at least one body is dynamic.
+    private void CollectContacts(World world)
+    {
+        var records = world.RawData.Contacts;
+        for (var i = 0; i < records.Length; i++)
+        {
+            ref readonly var record = ref records[i];
+            if (record.UsageMask == 0) continue;
+            if (!_shapes.TryGetValue(record.Key.Key1, out var a) || !_shapes.TryGetValue(record.Key.Key2, out var b)) continue;
+            _contacts.Touch(a.Collider, b.Collider, trigger: false);
+        }
+    }
+
+    // Parents first, so a child's world pose is written under its parent's new pose.
+    private void SortByDepth()
+    {
+        _orderDirty = false;
+        foreach (var body in _bodies)
+        {
+            var depth = 0;
+            for (var t = body.SceneObject.Transform.Parent; t is not null; t = t.Parent) depth++;
+            body.Depth = depth;
+        }
+        for (var i = 1; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var j = i - 1;
+            for (; j >= 0 && _bodies[j].Depth > body.Depth; j--) _bodies[j + 1] = _bodies[j];
+            _bodies[j + 1] = body;
+        }
+    }
+
+    private sealed class TriggerFilter : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            proxyA is not ColliderShape { IsTrigger: true } && proxyB is not ColliderShape { IsTrigger: true };
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public class AllocationTests
+{
+    [Fact]
+    public void Stepping_fifty_resting_bodies_with_contacts_a_trigger_and_a_moving_kinematic_allocates_nothing_per_frame()
+    {
+        using var fixture = new PhysicsFixture();
+        var ground = fixture.Ground();
+        var groundLog = ground.AddComponent<ContactLog>();
+        for (var i = 0; i < 50; i++) fixture.Box("Box " + i, new Vector3(i % 10 * 1.5f - 7f, 0.5f, i / 10 * 1.5f - 4f));
+        var zone = fixture.Scene.CreateObject("Zone");
+        zone.AddComponent<SphereCollider>().IsTrigger = true;
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var mover = fixture.Box("Mover", new Vector3(0f, 5f, 8f), kinematic: true);
+        fixture.Run();
+        fixture.StepSeconds(3);
+
+        var stays = groundLog.Stays;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+        {
+            mover.Transform.Position = new Vector3(MathF.Sin(i * 0.05f) * 3f, 5f, 8f);
+            fixture.Step(1);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(300 * 50, groundLog.Stays - stays);
+        Assert.True(zoneLog.Stays > 0);
+    }
+}
