@@ -1,3 +1,4 @@
+using Engine.Content;
 using System.Numerics;
 using Engine.Scenes;
 
@@ -44,6 +45,7 @@ public sealed class VirtualCamera : Component
     public Transform? LookAt { get; set; }
 
     /// <summary>Euler rotation in degrees, each in [0, 360); writing it sets the camera's rotation.</summary>
+    [NotSerialized]
     public Vector3 EulerRotation
     {
         get => Transform.EulerAngles;

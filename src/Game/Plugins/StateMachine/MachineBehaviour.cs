@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Physics;
 using Engine.Scenes;
 
@@ -13,13 +14,14 @@ namespace Plugins.StateMachine;
 /// that pass. Contacts and trigger overlaps reach the current state through the contact operations, which the physics
 /// adapter calls for the component's object.
 /// </remarks>
-public abstract class MachineBehaviour : Component, MachineInterface
+public abstract class MachineBehaviour : Component, MachineInterface, IContactReceiver, ITriggerReceiver
 {
     private readonly DeferredStateMachine _machine;
 
     protected MachineBehaviour() => _machine = new DeferredStateMachine(this);
 
     /// <summary>The scene object's name; setting it renames the object.</summary>
+    [NotSerialized]
     public string name
     {
         get => SceneObject.Name;
