@@ -1,4 +1,4 @@
-using App.Code.Game.Persistence;
+using App.Code.Game.Installers;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Logging;
@@ -16,7 +16,7 @@ internal static class GameSetup
         DataDirectory = DataDirectory.Resolve(options.DataDirectory, AppFolderName),
         LoggerFactory = EngineLog.Default,
         Content = new ContentLoader(GameContent.Root, GameContentTypes.Create()),
-        ProjectInstallers = [new PersistenceInstaller()],
+        ProjectInstallers = [new ProjectInstaller()],
     });
 
     /// <summary>

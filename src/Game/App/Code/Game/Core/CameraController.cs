@@ -50,6 +50,12 @@ public sealed class CameraController : Component
         _alternativeVirtualCamera!.Priority = 0;
     }
 
+    /// <summary>Frames <paramref name="path"/> through its camera data; a path without one leaves the framing as it is.</summary>
+    public void SetPathTargetGroup(LevelPath path)
+    {
+        if (path.LevelPathTargetGroup is { } data) SetPathTargetGroup(data);
+    }
+
     /// <summary>Exchanges the framing and the idle camera; their priorities stay as they are.</summary>
     public void SwapVirtualCameras() => (_mainVirtualCamera, _alternativeVirtualCamera) = (_alternativeVirtualCamera, _mainVirtualCamera);
 }

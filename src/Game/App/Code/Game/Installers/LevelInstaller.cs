@@ -1,0 +1,48 @@
+using App.Code.Game.Core;
+using App.Code.Game.Level;
+using App.Code.Game.Persistence;
+using App.Code.Game.Player;
+using App.Code.Game.User;
+using App.Code.Game.Zombie;
+using Engine.Injection;
+using Engine.Scenes;
+using Plugins.StateMachine;
+using Plugins.StateMachine.Config;
+using LevelComponent = App.Code.Game.Level.Level;
+
+namespace App.Code.Game.Installers;
+
+/// <summary>
+/// The composition root of a level scene. The order is the order the services are initialised in: the level controller
+/// comes before every service that looks up its states.
+/// </summary>
+public sealed class LevelInstaller : Component, IInstaller
+{
+    public LevelComponent? Level { get; set; }
+
+    public PlayerController? PlayerController { get; set; }
+
+    public CameraController? CameraController { get; set; }
+
+    public StateMachineConfig? LevelStateMachineConfig { get; set; }
+
+    public void InstallBindings(DiContainer container)
+    {
+        var level = Required(Level, nameof(Level));
+        container.BindInstance(level);
+        container.BindInstance(Required(PlayerController, nameof(PlayerController)));
+        container.BindInstance(Required(CameraController, nameof(CameraController)));
+        container.BindInstance(RunGameOptions.Get(level, container.Resolve<GameData>()));
+
+        container.BindSingleNonLazy<DefaultTimeScale>();
+        container.BindSingleNonLazyWithArguments<LevelController>([Required(LevelStateMachineConfig, nameof(LevelStateMachineConfig))]);
+
+        container.BindSingleNonLazy<LevelPathFocusSwitcher>();
+        container.BindSingleNonLazy<LevelCachingEvents>();
+        container.BindSingleNonLazy<LevelZombiesController>();
+        container.BindSingleNonLazy<UserName>();
+    }
+
+    private T Required<T>(T? value, string field) where T : class =>
+        value ?? throw new InvalidOperationException($"{nameof(LevelInstaller)} on '{SceneObject.Name}': {field} is not set.");
+}
