@@ -5,6 +5,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>
     ["loop"] = LoopBenchmark.Run,
     ["content-load"] = ContentLoadBenchmark.Run,
     ["timelines"] = TimelineBenchmark.Run,
+    ["level"] = LevelBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
