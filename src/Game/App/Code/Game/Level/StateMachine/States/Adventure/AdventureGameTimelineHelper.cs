@@ -63,34 +63,13 @@ public static class AdventureGameTimelineHelper
     }
 
     /// <summary>Mutes every root track of the main part; the caller rebuilds the graph.</summary>
-    public static void MuteNonAdventureTracks(TimelineDirector director) => SetNonAdventureTracksMuted(director, true);
+    public static void MuteNonAdventureTracks(TimelineDirector director) => ResultTracks.SetMainPartMuted(director, IsOptionTrack, true);
 
     /// <summary>Unmutes every root track of the main part; the caller rebuilds the graph.</summary>
-    public static void UnmuteNonAdventureTracks(TimelineDirector director) => SetNonAdventureTracksMuted(director, false);
+    public static void UnmuteNonAdventureTracks(TimelineDirector director) => ResultTracks.SetMainPartMuted(director, IsOptionTrack, false);
 
     /// <summary>Seconds to the latest end of the main part: option tracks, at any depth, count 0.</summary>
-    public static float GetTimelineDurationWithoutAdventureTracks(TimelineDirector director)
-    {
-        var max = 0f;
-        if (director.Asset is { } timeline)
-            foreach (var track in timeline.Tracks) max = MathF.Max(max, DurationWithoutOptionTracks(track));
-        return max;
-    }
+    public static float GetTimelineDurationWithoutAdventureTracks(TimelineDirector director) => ResultTracks.MainPartDuration(director, IsOptionTrack);
 
     private static bool IsOptionTrack(TrackAsset track) => track.Name.StartsWith(AdventureOptionTrackNamePrefix, StringComparison.Ordinal);
-
-    private static float DurationWithoutOptionTracks(TrackAsset track)
-    {
-        if (IsOptionTrack(track)) return 0f;
-        var max = (float)track.End;
-        foreach (var child in track.Children) max = MathF.Max(max, DurationWithoutOptionTracks(child));
-        return max;
-    }
-
-    private static void SetNonAdventureTracksMuted(TimelineDirector director, bool muted)
-    {
-        if (director.Asset is not { } timeline) return;
-        foreach (var track in timeline.Tracks)
-            if (!IsOptionTrack(track)) track.Muted = muted;
-    }
 }

@@ -61,36 +61,15 @@ public static class MiniGameTimelineHelper
     }
 
     /// <summary>Mutes every root track of the main part; the caller rebuilds the graph.</summary>
-    public static void MuteNonMiniGameTracks(TimelineDirector director) => SetNonMiniGameTracksMuted(director, true);
+    public static void MuteNonMiniGameTracks(TimelineDirector director) => ResultTracks.SetMainPartMuted(director, IsMiniGameTrack, true);
 
     /// <summary>Unmutes every root track of the main part; the caller rebuilds the graph.</summary>
-    public static void UnmuteNonMiniGameTracks(TimelineDirector director) => SetNonMiniGameTracksMuted(director, false);
+    public static void UnmuteNonMiniGameTracks(TimelineDirector director) => ResultTracks.SetMainPartMuted(director, IsMiniGameTrack, false);
 
     /// <summary>Seconds to the latest end of the main part: result tracks, at any depth, count 0.</summary>
-    public static float GetTimelineDurationWithoutMiniGameTracks(TimelineDirector director)
-    {
-        var max = 0f;
-        if (director.Asset is { } timeline)
-            foreach (var track in timeline.Tracks) max = MathF.Max(max, DurationWithoutResultTracks(track));
-        return max;
-    }
+    public static float GetTimelineDurationWithoutMiniGameTracks(TimelineDirector director) => ResultTracks.MainPartDuration(director, IsMiniGameTrack);
 
     private static bool IsMiniGameTrack(TrackAsset track) => track.Name is MiniGameWinTrackName or MiniGameLoseTrackName;
-
-    private static float DurationWithoutResultTracks(TrackAsset track)
-    {
-        if (IsMiniGameTrack(track)) return 0f;
-        var max = (float)track.End;
-        foreach (var child in track.Children) max = MathF.Max(max, DurationWithoutResultTracks(child));
-        return max;
-    }
-
-    private static void SetNonMiniGameTracksMuted(TimelineDirector director, bool muted)
-    {
-        if (director.Asset is not { } timeline) return;
-        foreach (var track in timeline.Tracks)
-            if (!IsMiniGameTrack(track)) track.Muted = muted;
-    }
 
     private static void Unmute(TrackAsset track, TimelineDirector director)
     {

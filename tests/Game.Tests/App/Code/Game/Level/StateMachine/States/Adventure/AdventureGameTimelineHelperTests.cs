@@ -5,23 +5,9 @@ namespace Game.Tests.App.Code.Game.Level.StateMachine.States.Adventure;
 
 public class AdventureGameTimelineHelperTests
 {
-    private sealed class Cue : Marker;
+    private readonly CellTimeline _cell = new();
 
-    private readonly TimelineDirector _director;
-    private readonly TimelineAsset _timeline = new();
-
-    public AdventureGameTimelineHelperTests()
-    {
-        _director = new Engine.Scenes.Scene("cell").CreateObject("Director").AddComponent<TimelineDirector>();
-        _director.Asset = _timeline;
-    }
-
-    private TrackAsset Track(string name, double end, TrackAsset? parent = null)
-    {
-        var track = new SignalTrack { Name = name };
-        track.AddMarker(new Cue { Time = end });
-        return parent is null ? _timeline.AddTrack(track) : parent.AddChild(track);
-    }
+    private TrackAsset Track(string name, double end, TrackAsset? parent = null) => _cell.Track(name, end, parent);
 
     [Theory]
     [InlineData(0, "Option_12")]
@@ -34,7 +20,7 @@ public class AdventureGameTimelineHelperTests
         Track("Option_1", 1);
         Track("Option_2 (lose)", 1);
 
-        Assert.True(AdventureGameTimelineHelper.FindOptionTrack(_director, optionIndex, out var track));
+        Assert.True(AdventureGameTimelineHelper.FindOptionTrack(_cell.Director, optionIndex, out var track));
         Assert.Equal(expected, track.Name);
     }
 
@@ -46,7 +32,7 @@ public class AdventureGameTimelineHelperTests
         option.Muted = true;
         main.Muted = true;
 
-        Assert.False(AdventureGameTimelineHelper.UnmuteOptionTrack(_director, 1, out var track));
+        Assert.False(AdventureGameTimelineHelper.UnmuteOptionTrack(_cell.Director, 1, out var track));
         Assert.Null(track);
         Assert.True(option.Muted && main.Muted);
     }
@@ -59,30 +45,30 @@ public class AdventureGameTimelineHelperTests
         var second = Track("Option_2", 6);
         var lowercase = Track("option_3", 7);
 
-        Assert.Equal([first, second], AdventureGameTimelineHelper.FindAdventureOptionTracks(_director));
+        Assert.Equal([first, second], AdventureGameTimelineHelper.FindAdventureOptionTracks(_cell.Director));
 
-        AdventureGameTimelineHelper.MuteAdventureGameTracks(_director);
+        AdventureGameTimelineHelper.MuteAdventureGameTracks(_cell.Director);
         Assert.Equal((false, true, true, false), (main.Muted, first.Muted, second.Muted, lowercase.Muted));
 
-        AdventureGameTimelineHelper.MuteNonAdventureTracks(_director);
-        Assert.True(AdventureGameTimelineHelper.UnmuteOptionTrack(_director, 1, out var unmuted));
+        AdventureGameTimelineHelper.MuteNonAdventureTracks(_cell.Director);
+        Assert.True(AdventureGameTimelineHelper.UnmuteOptionTrack(_cell.Director, 1, out var unmuted));
         Assert.Same(second, unmuted);
         Assert.Equal((true, true, false, true), (main.Muted, first.Muted, second.Muted, lowercase.Muted));
 
-        AdventureGameTimelineHelper.UnmuteNonAdventureTracks(_director);
+        AdventureGameTimelineHelper.UnmuteNonAdventureTracks(_cell.Director);
         Assert.Equal((false, true, false, false), (main.Muted, first.Muted, second.Muted, lowercase.Muted));
     }
 
     [Fact]
     public void The_main_duration_leaves_out_option_tracks_at_any_depth_but_counts_nested_children()
     {
-        var group = _timeline.AddTrack(new GroupTrack { Name = "Group" });
-        var inner = _timeline.AddTrack(new GroupTrack { Name = "Deep" });
+        var group = _cell.Timeline.AddTrack(new GroupTrack { Name = "Group" });
+        var inner = _cell.Timeline.AddTrack(new GroupTrack { Name = "Deep" });
         Track("Leaf", 6.25, Track("Mid", 2, inner));
         Track("Option_1 nested", 30, group);
         Track("Main", 4);
         Track("Option_1", 12);
 
-        Assert.Equal(6.25f, AdventureGameTimelineHelper.GetTimelineDurationWithoutAdventureTracks(_director));
+        Assert.Equal(6.25f, AdventureGameTimelineHelper.GetTimelineDurationWithoutAdventureTracks(_cell.Director));
     }
 }

@@ -5,36 +5,22 @@ namespace Game.Tests.App.Code.Game.Level.StateMachine.States.MiniGame;
 
 public class MiniGameTimelineHelperTests
 {
-    private sealed class Cue : Marker;
+    private readonly CellTimeline _cell = new();
 
-    private readonly TimelineDirector _director;
-    private readonly TimelineAsset _timeline = new();
-
-    public MiniGameTimelineHelperTests()
-    {
-        _director = new Engine.Scenes.Scene("cell").CreateObject("Director").AddComponent<TimelineDirector>();
-        _director.Asset = _timeline;
-    }
-
-    private TrackAsset Track(string name, double end, TrackAsset? parent = null)
-    {
-        var track = new SignalTrack { Name = name };
-        track.AddMarker(new Cue { Time = end });
-        return parent is null ? _timeline.AddTrack(track) : parent.AddChild(track);
-    }
+    private TrackAsset Track(string name, double end, TrackAsset? parent = null) => _cell.Track(name, end, parent);
 
     [Fact]
     public void Result_tracks_are_root_tracks_with_the_exact_name_first_one_wins()
     {
-        var nested = _timeline.AddTrack(new GroupTrack { Name = "Group" });
+        var nested = _cell.Timeline.AddTrack(new GroupTrack { Name = "Group" });
         Track("MG_Win", 1, nested);
         Track("MG_Win_2", 1);
         var win = Track("MG_Win", 2);
         Track("MG_Win", 3);
 
-        Assert.True(MiniGameTimelineHelper.FindMiniGameSuccessTrack(_director, out var found));
+        Assert.True(MiniGameTimelineHelper.FindMiniGameSuccessTrack(_cell.Director, out var found));
         Assert.Same(win, found);
-        Assert.False(MiniGameTimelineHelper.FindMiniGameFailTrack(_director, out var none));
+        Assert.False(MiniGameTimelineHelper.FindMiniGameFailTrack(_cell.Director, out var none));
         Assert.Null(none);
     }
 
@@ -45,19 +31,19 @@ public class MiniGameTimelineHelperTests
         var win = Track("MG_Win", 8);
         var lose = Track("MG_Lose", 9);
 
-        MiniGameTimelineHelper.MuteMiniGameTracks(_director);
+        MiniGameTimelineHelper.MuteMiniGameTracks(_cell.Director);
         Assert.Equal((false, true, true), (main.Muted, win.Muted, lose.Muted));
 
-        Assert.True(MiniGameTimelineHelper.UnmuteMiniGameFailTrack(_director, out var unmuted));
+        Assert.True(MiniGameTimelineHelper.UnmuteMiniGameFailTrack(_cell.Director, out var unmuted));
         Assert.Same(lose, unmuted);
         Assert.Equal((false, true, false), (main.Muted, win.Muted, lose.Muted));
 
-        MiniGameTimelineHelper.MuteNonMiniGameTracks(_director);
+        MiniGameTimelineHelper.MuteNonMiniGameTracks(_cell.Director);
         Assert.Equal((true, true, false), (main.Muted, win.Muted, lose.Muted));
-        MiniGameTimelineHelper.UnmuteNonMiniGameTracks(_director);
+        MiniGameTimelineHelper.UnmuteNonMiniGameTracks(_cell.Director);
         Assert.Equal((false, true, false), (main.Muted, win.Muted, lose.Muted));
 
-        Assert.True(MiniGameTimelineHelper.UnmuteMiniGameSuccessTrack(_director, out _));
+        Assert.True(MiniGameTimelineHelper.UnmuteMiniGameSuccessTrack(_cell.Director, out _));
         Assert.False(win.Muted);
     }
 
@@ -67,7 +53,7 @@ public class MiniGameTimelineHelperTests
         var main = Track("Main", 5);
         main.Muted = true;
 
-        Assert.False(MiniGameTimelineHelper.UnmuteMiniGameSuccessTrack(_director, out var track));
+        Assert.False(MiniGameTimelineHelper.UnmuteMiniGameSuccessTrack(_cell.Director, out var track));
         Assert.Null(track);
         Assert.True(main.Muted);
     }
@@ -78,26 +64,26 @@ public class MiniGameTimelineHelperTests
         Track("Main", 5);
         var win = Track("MG_Win", 8);
         win.Muted = true;
-        _director.Evaluate();
-        var before = _director.Graph;
+        _cell.Director.Evaluate();
+        var before = _cell.Director.Graph;
 
-        MiniGameTimelineHelper.UnmuteMiniGameSuccessTrack(_director, out _);
+        MiniGameTimelineHelper.UnmuteMiniGameSuccessTrack(_cell.Director, out _);
 
         Assert.NotNull(before);
-        Assert.NotSame(before, _director.Graph);
+        Assert.NotSame(before, _cell.Director.Graph);
     }
 
     [Fact]
     public void The_main_duration_leaves_out_result_tracks_at_any_depth_but_counts_nested_children()
     {
-        var group = _timeline.AddTrack(new GroupTrack { Name = "Group" });
+        var group = _cell.Timeline.AddTrack(new GroupTrack { Name = "Group" });
         Track("Inner", 7.5, group);
         Track("MG_Lose", 20, group);
         Track("Main", 4);
         Track("MG_Win", 12);
 
-        Assert.Equal(7.5f, MiniGameTimelineHelper.GetTimelineDurationWithoutMiniGameTracks(_director));
-        Assert.Equal(20d, _timeline.Duration);
+        Assert.Equal(7.5f, MiniGameTimelineHelper.GetTimelineDurationWithoutMiniGameTracks(_cell.Director));
+        Assert.Equal(20d, _cell.Timeline.Duration);
     }
 
     [Fact]
