@@ -28,7 +28,8 @@ public sealed class MultipleActionsState : BaseState
         _completedEventsCounter = 0;
         foreach (var action in _activeActions) Subscribe(action.OnExit, OnActionExit);
         var count = _activeActions.Count;
-        for (var i = 0; i < count; i++) _activeActions[i].Enter();
+        // An action that finishes the others inside its enter ends this state; the rest are not entered then.
+        for (var i = 0; i < count && Active.CurrentValue; i++) _activeActions[i].Enter();
     }
 
     public override void Execute(float deltaTime)

@@ -49,6 +49,13 @@ public sealed class OnActionState : BaseLevelState
 
     public override void Execute(float deltaTime) => _actionTimer.Update(deltaTime);
 
+    // A visit left before its timer completes must not leave the completion subscribed into the next visit.
+    public override void Exit()
+    {
+        base.Exit();
+        UnsubscribeFromEvents();
+    }
+
     private void OnActionTimerCompleted()
     {
         UnsubscribeFromEvents();
