@@ -1,5 +1,6 @@
 using App.Code.Game.Core;
 using App.Code.Game.Level;
+using App.Code.Game.Level.Interactive;
 using App.Code.Game.Persistence;
 using App.Code.Game.Player;
 using App.Code.Game.User;
@@ -37,6 +38,7 @@ public sealed class LevelInstaller : Component, IInstaller
         container.BindSingleNonLazy<DefaultTimeScale>();
         container.BindSingleNonLazyWithArguments<LevelController>([Required(LevelStateMachineConfig, nameof(LevelStateMachineConfig))]);
 
+        container.BindSingleNonLazy<InteractiveObjectsController>();
         container.BindSingleNonLazy<LevelPathFocusSwitcher>();
         container.BindSingleNonLazy<LevelCachingEvents>();
         container.BindSingleNonLazy<LevelZombiesController>();
