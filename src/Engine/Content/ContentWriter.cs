@@ -192,7 +192,7 @@ public sealed class ContentWriter(ContentTypeRegistry types)
                 break;
             case string s: json.WriteStringValue(s); break;
             case Enum e:
-                var name = Enum.GetName(e.GetType(), e);
+                var name = Enum.GetName(e.GetType(), e) ?? FlagNames(e);
                 if (name is null) errors.Add(at, $"{e} is not a named {e.GetType().Name}");
                 json.WriteStringValue(name);
                 break;
@@ -296,4 +296,12 @@ public sealed class ContentWriter(ContentTypeRegistry types)
             return null;
         }
     });
+
+    // A set of named flags reads back from its names joined by commas; a value with unnamed bits has no name.
+    private static string? FlagNames(Enum value)
+    {
+        if (!value.GetType().IsDefined(typeof(FlagsAttribute), false)) return null;
+        var text = value.ToString();
+        return char.IsDigit(text[0]) || text[0] == '-' ? null : text;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Text.Json;
@@ -199,10 +200,29 @@ internal sealed class ValueReader(ReadContext context)
     {
         var names = EnumNames.GetOrAdd(type, static t => Enum.GetNames(t).ToDictionary(n => n, n => Enum.Parse(t, n), StringComparer.Ordinal));
         if (json.ValueKind == JsonValueKind.String && names.TryGetValue(json.GetString()!, out var value)) return new ConstantNode(value);
+        if (json.ValueKind == JsonValueKind.String && type.IsDefined(typeof(FlagsAttribute), false) && TryCombineFlags(json.GetString()!, type, names, out var flags))
+            return new ConstantNode(flags);
         var valid = $"one of {string.Join(", ", names.Keys)}";
         return json.ValueKind == JsonValueKind.String
             ? Fail(at, $"'{json.GetString()}' is not a {Names.Of(type)}; expected {valid}")
             : Expected(at, $"the name of a {Names.Of(type)} ({valid})", json);
+    }
+
+    // A set of flags is written as its names joined by commas, "Transform, Parent".
+    private static bool TryCombineFlags(string text, Type type, Dictionary<string, object> names, out object value)
+    {
+        ulong bits = 0;
+        foreach (var part in text.Split(','))
+        {
+            if (!names.TryGetValue(part.Trim(), out var flag))
+            {
+                value = null!;
+                return false;
+            }
+            bits |= Convert.ToUInt64(flag, CultureInfo.InvariantCulture);
+        }
+        value = Enum.ToObject(type, bits);
+        return true;
     }
 
     private ValueNode? ReadColor(JsonElement json, Where at)

@@ -107,8 +107,19 @@ public sealed class Showcase : Component
 }
 
 /// <summary>A component whose pose property passes through to the transform and so is not content.</summary>
+[Flags]
+public enum Access
+{
+    None = 0,
+    Read = 1,
+    Write = 2,
+    Run = 4,
+}
+
 public sealed class Mover : Component
 {
+    public Access Rights;
+
     [NotSerialized]
     public Vector3 Position
     {
