@@ -1,5 +1,8 @@
 using App.Code.Game.Core;
 using App.Code.Game.Level;
+using App.Code.Game.Level.EnvironmentState;
+using App.Code.Game.Level.EnvironmentState.CommonHandlers;
+using App.Code.Game.Level.EnvironmentState.SaveObjectHandlers;
 using App.Code.Game.Level.Interactive;
 using App.Code.Game.Persistence;
 using App.Code.Game.Player;
@@ -43,6 +46,15 @@ public sealed class LevelInstaller : Component, IInstaller
         container.BindSingleNonLazy<LevelCachingEvents>();
         container.BindSingleNonLazy<LevelZombiesController>();
         container.BindSingleNonLazy<UserName>();
+        container.BindSingleNonLazy<SaveEnvironmentController>();
+        container.BindSingleNonLazy<TransformSaveObjectHandler>();
+        container.BindSingleNonLazy<ParentSaveObjectHandler>();
+        container.BindSingleNonLazy<ObjectActiveSaveObjectHandler>();
+        container.BindSingleNonLazy<InteractiveObjectSaveObjectHandler>();
+        container.BindSingleNonLazy<IdleAnimationSaveObjectHandler>();
+        container.BindSingleNonLazy<TimelineStateSaveObjectHandler>();
+        container.BindSingleNonLazy<PlayerIdleAnimationHandler>();
+        container.BindSingleNonLazy<PlayerInventoryHandler>();
     }
 
     private T Required<T>(T? value, string field) where T : class =>

@@ -1,5 +1,6 @@
 using App.Code.Core.Logger;
 using App.Code.Game.Level.Config;
+using App.Code.Game.Level.EnvironmentState.Data;
 using App.Code.Game.Level.Path;
 using Engine.Scenes;
 
@@ -19,6 +20,9 @@ public sealed class Level : Component
 
     /// <summary>Root under which the level states' scene callbacks are searched.</summary>
     public SceneObject? LevelCallbacksRoot { get; set; }
+
+    /// <summary>Per-path environment records applied when a run starts on a path.</summary>
+    public LevelEnvironmentData? EnvironmentData { get; set; }
 
     /// <summary>Raised by <see cref="ProceedToNextState"/>.</summary>
     public event Action? OnProceedToNextLevelState;
