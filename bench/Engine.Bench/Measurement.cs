@@ -12,12 +12,13 @@ internal static class Measurement
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
+        // Timestamps, not a Stopwatch object, so the measurement itself allocates nothing inside the window.
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        var started = Stopwatch.GetTimestamp();
         for (var i = 0; i < frames; i++) frame();
-        clock.Stop();
+        var elapsed = Stopwatch.GetElapsedTime(started);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        return (clock.Elapsed.TotalMilliseconds * 1000.0 / frames, (double)allocated / frames);
+        return (elapsed.TotalMilliseconds * 1000.0 / frames, (double)allocated / frames);
     }
 
     public static int Option(string[] args, string name, int fallback)
