@@ -121,4 +121,30 @@ public sealed class LevelFlowTests : IDisposable
         Assert.Equal(path3.StartCharacterPosition, second.Controller.PlayerController.TransformController.Position);
         Assert.Empty(second.Host.Log.WarningsAndErrors);
     }
+
+    [Fact]
+    public void Aiming_and_a_playing_action_allocate_nothing_per_frame()
+    {
+        using var run = new Run(_dataDirectory);
+        for (var i = 0; i < 4; i++) run.Level.ProceedToNextState();
+        run.Controller.SendSignal("Finish");
+        run.Host.StepFrames(120);
+
+        var aiming = AllocatedOver(run, 300);
+        run.Controller.GetState<PrepareToActionState>().ForceSetJumpDistance(1);
+        run.Controller.GetState<PrepareToActionState>().Move();
+        run.Steps(0.6);
+        var action = AllocatedOver(run, 40);
+
+        Assert.Equal(nameof(OnActionState), run.Current);
+        Assert.Equal((0L, 0L), (aiming, action));
+    }
+
+    private static long AllocatedOver(Run run, int frames)
+    {
+        run.Host.StepFrames(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        run.Host.StepFrames(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 }
