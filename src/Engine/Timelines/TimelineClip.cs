@@ -38,16 +38,24 @@ public sealed class TimelineClip
     /// <summary>
     /// The clip's weight at timeline time <paramref name="time"/>: 0 outside the clip, rising linearly through the ease-in,
     /// falling through the ease-out (the lower of the two where they overlap), exactly 1 in between. Both ends count as
-    /// inside. A clip is active exactly when its weight is above 0.
+    /// inside. A clip is active exactly when its weight is above 0. An asset without <see cref="ClipCaps.Blending"/> weighs 1
+    /// all through.
     /// </summary>
     public float EvaluateWeight(double time)
     {
         if (time < Start || time > End) return 0f;
+        if (!Supports(ClipCaps.Blending)) return 1f;
         var weight = 1d;
         if (EaseInDuration > 0) weight = Math.Min(weight, (time - Start) / EaseInDuration);
         if (EaseOutDuration > 0) weight = Math.Min(weight, (End - time) / EaseOutDuration);
         return (float)weight;
     }
+
+    /// <summary>The behaviour's local time at timeline time <paramref name="time"/>: time since the start, plus <see cref="ClipIn"/> when the asset supports it.</summary>
+    public double LocalTimeAt(double time) => time - Start + (Supports(ClipCaps.ClipIn) ? ClipIn : 0d);
+
+    // A clip without an asset never plays; the check only keeps the weight query safe on half-built clips.
+    private bool Supports(ClipCaps caps) => Asset is null || (Asset.ClipCaps & caps) == caps;
 
     /// <inheritdoc />
     public override string ToString() => $"'{DisplayName}' {Start}..{End}";

@@ -22,7 +22,7 @@ internal sealed class TrackPlayable(TrackAsset track, object? binding, TrackMixe
         {
             var clip = behaviour.Clip;
             behaviour.Weight = clip.EvaluateWeight(time);
-            behaviour.LocalTime = time - clip.Start + clip.ClipIn;
+            behaviour.LocalTime = clip.LocalTimeAt(time);
         }
         // Clips being left pause before clips being entered play, so a hand-over sees the old clip let go first.
         foreach (var behaviour in Behaviours)

@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Plugins.Vellum.Splines;
+
+/// <summary>Rotations that face along a path.</summary>
+internal static class SplineRotation
+{
+    /// <summary>
+    /// The rotation whose forward (+Z) points along <paramref name="direction"/> with world up kept as far as possible;
+    /// identity for a zero direction. Straight up or down, +Z serves as the up hint instead.
+    /// </summary>
+    public static Quaternion LookAlong(Vector3 direction)
+    {
+        if (direction.LengthSquared() <= 1e-12f) return Quaternion.Identity;
+        var forward = Vector3.Normalize(direction);
+        var up = MathF.Abs(Vector3.Dot(forward, Vector3.UnitY)) > 0.9999f ? Vector3.UnitZ : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(up, forward));
+        var trueUp = Vector3.Cross(forward, right);
+        var basis = new Matrix4x4(
+            right.X, right.Y, right.Z, 0f,
+            trueUp.X, trueUp.Y, trueUp.Z, 0f,
+            forward.X, forward.Y, forward.Z, 0f,
+            0f, 0f, 0f, 1f);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine.Timelines;
+using Plugins.Vellum.Splines;
+using Plugins.Vellum.TimelineExtensions.Clip.Core;
+using Plugins.Vellum.TimelineExtensions.Clip.Utils;
+using Plugins.Vellum.TimelineExtensions.Mixer.Handler.Implementation.PositionMixer;
+using Plugins.Vellum.TimelineExtensions.Mixer.Handler.Implementation.RotationMixer;
+using Plugins.Vellum.TimelineExtensions.Spline;
+
+namespace Plugins.Vellum.TimelineExtensions.Clip.Move.Spline;
+
+/// <summary>
+/// Carries the bound <typeparamref name="T"/> along a path: when the clip starts playing it builds the final path
+/// (start point, the authored points in world space, end point); each frame it hands the track mixer the pose at the
+/// clip's normalised time, by distance along the path, eased in from the object's current pose during the ease-in.
+/// Without a binding at the start it builds nothing and hands on the object's current pose.
+/// </summary>
+public abstract class BaseMoveBehaviour<T> : BaseBehaviour, IMoveBehaviour, IPositionBlendable, IRotationBlendable, IEaseInConsistent where T : class
+{
+    private readonly TimelineSpline _finalMovePath = new();
+
+    /// <summary>The clip asset's configuration, shared with it.</summary>
+    public virtual MoveConfig MoveConfig { get; set; } = new();
+
+    /// <summary>The bound object, taken when the clip starts playing.</summary>
+    public T? MoveObjectController { get; private set; }
+
+    public virtual float EaseInDuration { get; set; }
+
+    public virtual bool AllowPositionBlending => true;
+
+    public virtual bool AllowRotationBlending => MoveConfig.RotateAlongPath;
+
+    /// <summary>The path built at the last start of play, in world space.</summary>
+    public Splines.Spline FinalMovePath => _finalMovePath;
+
+    public virtual void ApplyPosition(Vector3 position, FrameInfo info, object? playerData) => ApplyPosition(GetMoveObjectController(info), position);
+
+    public virtual void ApplyRotation(Quaternion rotation, FrameInfo info, object? playerData) => ApplyRotation(GetMoveObjectController(info), rotation);
+
+    public virtual Vector3 GetStartPathPoint() => Vector3.Zero;
+
+    public virtual Vector3 GetEndPathPoint() => Vector3.Zero;
+
+    public virtual Vector3 GetFramePosition(ClipBehaviour handle, FrameInfo info, object? playerData, float inputWeight) =>
+        GetFramePosition(handle, info, playerData, inputWeight, GetPlayableNormalizedTime(handle));
+
+    public virtual Quaternion GetFrameRotation(ClipBehaviour handle, FrameInfo info, object? playerData, float inputWeight) =>
+        GetFrameRotation(handle, info, playerData, inputWeight, GetPlayableNormalizedTime(handle));
+
+    public T? GetMoveObjectController(FrameInfo info) => GetBinding<T>(info);
+
+    public T? GetMoveObjectController(object? userData) => GetBinding<T>(userData);
+
+    /// <summary>The clip's local time over its duration, never below 0 (1 for a clip of no length).</summary>
+    public static float GetPlayableNormalizedTime(ClipBehaviour handle)
+    {
+        if (handle.Duration <= 0d) return 1f;
+        return MathF.Max(0f, (float)(handle.LocalTime / handle.Duration));
+    }
+
+    protected override void OnBehaviourPlay(FrameInfo info)
+    {
+        MoveObjectController = GetMoveObjectController(info);
+        if (MoveObjectController is not null) CalculateMoveWay();
+    }
+
+    protected virtual void ApplyPosition(T? moveObjectController, Vector3 position)
+    {
+    }
+
+    protected virtual void ApplyRotation(T? moveObjectController, Quaternion rotation)
+    {
+    }
+
+    /// <summary>The bound object's present position.</summary>
+    protected abstract Vector3 GetCurrentPosition(ClipBehaviour handle, FrameInfo info, object? playerData);
+
+    /// <summary>The bound object's present rotation.</summary>
+    protected abstract Quaternion GetCurrentRotation(ClipBehaviour handle, FrameInfo info, object? playerData);
+
+    protected virtual Vector3 GetFramePosition(ClipBehaviour handle, FrameInfo info, object? playerData, float inputWeight, float playableNormalizedTime)
+    {
+        if (MoveObjectController is null) return GetCurrentPosition(handle, info, playerData);
+        CalculatePositionAndRotation(playableNormalizedTime, out var position, out _);
+        if (!EaseUtils.CanApplyEaseInBlending(handle, EaseInDuration)) return position;
+        var current = GetCurrentPosition(handle, info, playerData);
+        return current + (position - current) * Math.Clamp(inputWeight, 0f, 1f);
+    }
+
+    protected virtual Quaternion GetFrameRotation(ClipBehaviour handle, FrameInfo info, object? playerData, float inputWeight, float playableNormalizedTime)
+    {
+        if (MoveObjectController is null) return GetCurrentRotation(handle, info, playerData);
+        CalculatePositionAndRotation(playableNormalizedTime, out _, out var rotation);
+        if (!EaseUtils.CanApplyEaseInBlending(handle, EaseInDuration)) return rotation;
+        return Quaternion.Lerp(GetCurrentRotation(handle, info, playerData), rotation, Math.Clamp(inputWeight, 0f, 1f));
+    }
+
+    private void CalculateMoveWay()
+    {
+        var path = _finalMovePath;
+        path.ClearPoints();
+        path.AddPoint(new Point { Position = GetStartPathPoint() });
+        var movePath = MoveConfig.MovePath;
+        foreach (var point in movePath.Points) path.AddPoint(new Point { Position = point.GetRelatedPosition(movePath.RelatedTo) });
+        path.AddPoint(new Point { Position = GetEndPathPoint() });
+        switch (movePath.Type)
+        {
+            case SplineType.Linear:
+                break;
+            case SplineType.CatmullRom:
+                // Doubled ends make the curve run through the true start and end.
+                path.AddPointAtPos(path.GetPoint(0).Clone(), 0);
+                path.AddPoint(path.GetPoint(path.PointsAmount - 1).Clone());
+                break;
+            default:
+                throw UnknownPathType(movePath.Type);
+        }
+    }
+
+    private void CalculatePositionAndRotation(float normalizedTime, out Vector3 position, out Quaternion rotation)
+    {
+        switch (MoveConfig.MovePath.Type)
+        {
+            case SplineType.CatmullRom:
+                CatmullRom.LerpByDistance(normalizedTime, _finalMovePath, out position, out rotation);
+                break;
+            case SplineType.Linear:
+                Linear.LerpByDistance(normalizedTime, _finalMovePath, out position, out rotation);
+                break;
+            default:
+                throw UnknownPathType(MoveConfig.MovePath.Type);
+        }
+        if (MoveConfig.RotateAlongPath) rotation *= MoveConfig.RotationOffset;
+    }
+
+    private static ArgumentOutOfRangeException UnknownPathType(SplineType type) =>
+        new(nameof(MoveConfig.MovePath.Type), type, "A move path is either Linear or CatmullRom.");
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Engine.Timelines;
+
+namespace Plugins.Vellum.TimelineExtensions.Clip.Move.Spline.FixedEndPoint;
+
+/// <summary>A move to an end point of the clip's choosing; in instant mode the object stands at the path's end throughout.</summary>
+public abstract class FixedEndPointMoveBehaviour<T> : BaseMoveBehaviour<T>, IFixedEndPointMoveBehaviour where T : class
+{
+    public FixedEndPointMoveConfig FixedEndPointMoveConfig
+    {
+        get => (FixedEndPointMoveConfig)MoveConfig;
+        set => MoveConfig = value;
+    }
+
+    public override Vector3 GetStartPathPoint() => MoveConfig.ToRelatedPosition(FixedEndPointMoveConfig.EditorStartMovePoint);
+
+    public override Vector3 GetFramePosition(ClipBehaviour handle, FrameInfo info, object? playerData, float inputWeight) =>
+        GetFramePosition(handle, info, playerData, inputWeight, NormalizedTime(handle));
+
+    public override Quaternion GetFrameRotation(ClipBehaviour handle, FrameInfo info, object? playerData, float inputWeight) =>
+        GetFrameRotation(handle, info, playerData, inputWeight, NormalizedTime(handle));
+
+    private float NormalizedTime(ClipBehaviour handle) => FixedEndPointMoveConfig.InstantMoveToTargetTransform ? 1f : GetPlayableNormalizedTime(handle);
+}

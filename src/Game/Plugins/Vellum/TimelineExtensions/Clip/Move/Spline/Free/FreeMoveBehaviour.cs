@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Plugins.Vellum.TimelineExtensions.Clip.Move.Spline.Free;
+
+/// <summary>A move from the configured start point to the configured end point, both taken through the path's reference.</summary>
+public abstract class FreeMoveBehaviour<T> : BaseMoveBehaviour<T>, IFreeMoveBehaviour where T : class
+{
+    public FreeMoveConfig FreeMoveConfig
+    {
+        get => (FreeMoveConfig)MoveConfig;
+        set => MoveConfig = value;
+    }
+
+    public override Vector3 GetStartPathPoint() => MoveConfig.ToRelatedPosition(FreeMoveConfig.EditorStartMovePoint);
+
+    public override Vector3 GetEndPathPoint() => MoveConfig.ToRelatedPosition(FreeMoveConfig.EndMovePoint);
+}

@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Plugins.Vellum.TimelineExtensions.Clip.Move.Spline.Free;
+
+/// <summary>A move between two authored points, both in the path's reference space.</summary>
+public class FreeMoveConfig : MoveConfig
+{
+    public Vector3 EditorStartMovePoint { get; set; }
+
+    public Vector3 EndMovePoint { get; set; } = Vector3.One;
+}

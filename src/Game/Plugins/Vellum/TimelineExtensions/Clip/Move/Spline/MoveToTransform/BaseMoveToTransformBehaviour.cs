@@ -1,0 +1,13 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Plugins.Vellum.TimelineExtensions.Clip.Move.Spline.MoveToTransform;
+
+/// <summary>A move that ends at the target's world position (as it is when the clip starts) plus the configured offset; at the origin without a target.</summary>
+public abstract class BaseMoveToTransformBehaviour<T> : FixedEndPoint.FixedEndPointMoveBehaviour<T> where T : class
+{
+    public Transform? TargetTransform { get; set; }
+
+    public override Vector3 GetEndPathPoint() =>
+        TargetTransform is null ? Vector3.Zero : TargetTransform.Position + ((MoveToTransformConfig)MoveConfig).EndPositionOffset;
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+using Engine.Scenes;
+using Engine.Timelines;
+using Plugins.Vellum.TimelineExtensions.Clip.Move.Spline.FixedEndPoint;
+
+namespace Plugins.Vellum.TimelineExtensions.Clip.Move.Spline.MoveToTransform;
+
+/// <summary>A move that ends at a target transform, named through the director's table, plus a world offset.</summary>
+public class MoveToTransformConfig : FixedEndPointMoveConfig
+{
+    public ExposedReference<Transform> TargetTransform { get; set; }
+
+    public Vector3 EndPositionOffset { get; set; }
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+using Engine.Timelines;
+
+namespace Plugins.Vellum.TimelineExtensions.Mixer.Handler.Implementation.ScaleMixer;
+
+/// <summary>Blends the scales of at most two active clips linearly, component by component.</summary>
+public sealed class ScaleMixerHandler : BlendMixerHandler<IScaleBlendable, Vector3>
+{
+    protected override string Aspect => "scale";
+
+    protected override bool AllowBlending(IScaleBlendable blendable) => blendable.AllowScaleBlending;
+
+    protected override Vector3 GetFrameValue(IScaleBlendable blendable, ClipBehaviour handle, FrameInfo info, object? playerData, float inputWeight) =>
+        blendable.GetFrameScale(handle, info, playerData, inputWeight);
+
+    protected override void ApplyValue(IScaleBlendable blendable, Vector3 value, FrameInfo info, object? playerData) =>
+        blendable.ApplyScale(value, info, playerData);
+
+    protected override Vector3 Blend(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
+}
