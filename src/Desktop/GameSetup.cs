@@ -1,6 +1,7 @@
 using App.Code.Game.Installers;
 using Engine.Content;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Settings;
 
@@ -11,12 +12,14 @@ internal static class GameSetup
 {
     public const string AppFolderName = "CellRunner";
 
-    public static EngineHost CreateEngine(CommandLine options) => new(new EngineHostOptions
+    /// <summary>Creates the engine; <paramref name="input"/> is the window's devices, or null to run without any.</summary>
+    public static EngineHost CreateEngine(CommandLine options, IInputSource? input = null) => new(new EngineHostOptions
     {
         DataDirectory = DataDirectory.Resolve(options.DataDirectory, AppFolderName),
         LoggerFactory = EngineLog.Default,
         Content = new ContentLoader(GameContent.Root, GameContentTypes.Create()),
         ProjectInstallers = [new ProjectInstaller()],
+        Input = input,
     });
 
     /// <summary>

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Desktop.Input;
 using Desktop.Rendering;
+using Desktop.UI;
 using Engine.Rendering;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
@@ -23,7 +25,7 @@ internal static class WindowRunner
             return 1;
         }
 
-        using var engine = GameSetup.CreateEngine(options);
+        using var engine = GameSetup.CreateEngine(options, new RaylibInputSource());
         var log = engine.LoggerFactory.CreateLogger("Desktop");
         if (!GameSetup.LoadStartScene(engine, options)) return 1;
 
@@ -40,6 +42,7 @@ internal static class WindowRunner
         {
             using var audio = AudioDevice.Open(log);
             using var renderer = new SceneRenderer(log);
+            using var ui = new UiRenderer(log, GameContent.Root);
             var frameBuilder = new RenderFrameBuilder();
             var timer = new FrameTimer(log);
             var clock = Stopwatch.StartNew();
@@ -52,6 +55,7 @@ internal static class WindowRunner
                 var frame = frameBuilder.Build(engine.ActiveScene);
                 Raylib.BeginDrawing();
                 renderer.Draw(frame);
+                ui.Draw(engine.ActiveScene);
                 // Read back before the buffers swap: the back buffer is undefined afterwards.
                 if (last && options.Screenshot is not null) SaveScreenshot(options.Screenshot);
                 Raylib.EndDrawing();
@@ -69,6 +73,8 @@ internal static class WindowRunner
 
     private static void SaveScreenshot(string path)
     {
+        // 2D drawing is batched until the frame ends; flush it so the read-back sees the UI.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

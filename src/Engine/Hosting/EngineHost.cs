@@ -1,6 +1,7 @@
 using Engine.Content;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Reactive;
 using Engine.Scenes;
@@ -33,6 +34,8 @@ public sealed class EngineHost : IDisposable
         _logger = LoggerFactory.CreateLogger("Engine");
         Time = new GameTime();
         Loop = new GameLoop(Time);
+        Input = new InputState(options.Input);
+        Input.AttachTo(Loop);
         Reactive = new ReactiveLoop(Loop);
         _reactiveScope = Reactive.Use();
         Routines = new RoutineRunner();
@@ -54,6 +57,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>The frame loop.</summary>
     public GameLoop Loop { get; }
+
+    /// <summary>This frame's input, read from <see cref="EngineHostOptions.Input"/>.</summary>
+    public InputState Input { get; }
 
     /// <summary>Frame and time providers of the reactive library.</summary>
     public ReactiveLoop Reactive { get; }
@@ -110,6 +116,7 @@ public sealed class EngineHost : IDisposable
         UnloadScene();
         Project.Dispose();
         Routines.DetachFrom(Loop);
+        Input.DetachFrom(Loop);
         Reactive.Dispose();
         _reactiveScope.Dispose();
         _logScope.Dispose();
@@ -141,6 +148,7 @@ public sealed class EngineHost : IDisposable
             container.BindInstance(typeof(EngineHost), host);
             container.BindInstance(typeof(GameTime), host.Time);
             container.BindInstance(typeof(GameLoop), host.Loop);
+            container.BindInstance(typeof(InputState), host.Input);
             container.BindInstance(typeof(ReactiveLoop), host.Reactive);
             container.BindInstance(typeof(RoutineRunner), host.Routines);
             container.BindInstance(typeof(ILoggerFactory), host.LoggerFactory);

@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.Input;
 using Engine.Injection;
 using Microsoft.Extensions.Logging;
 
@@ -18,4 +19,7 @@ public sealed record EngineHostOptions
 
     /// <summary>Installers of the project context, which lives for the whole run.</summary>
     public IReadOnlyList<IInstaller> ProjectInstallers { get; init; } = [];
+
+    /// <summary>The input devices read at the start of every frame; without them nothing is ever pressed.</summary>
+    public IInputSource? Input { get; init; }
 }

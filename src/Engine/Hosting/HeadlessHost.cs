@@ -1,5 +1,6 @@
 using Engine.Content;
 using Engine.Injection;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Scenes;
 using Microsoft.Extensions.Logging;
@@ -36,11 +37,15 @@ public sealed class HeadlessHost : IDisposable
             LoggerFactory = _loggerFactory,
             ProjectInstallers = projectInstallers ?? [],
             Content = content,
+            Input = Input,
         });
     }
 
     /// <summary>The engine.</summary>
     public EngineHost Engine { get; }
+
+    /// <summary>The engine's input devices: press, release and move between stepped frames.</summary>
+    public ScriptedInput Input { get; } = new();
 
     /// <summary>Every entry written to the engine log.</summary>
     public CapturingLoggerProvider Log { get; }

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine.Input;
+using Raylib_cs;
+
+namespace Desktop.Input;
+
+/// <summary>
+/// The window's mouse, touch screen and keyboard. The pointer is the left mouse button or the first touch; raylib
+/// polls the devices when a frame is presented, so each read sees what happened since the previous frame.
+/// </summary>
+internal sealed class RaylibInputSource : IInputSource
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
+    [
+        (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+        (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+        (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+        (Key.A, KeyboardKey.A), (Key.B, KeyboardKey.B), (Key.C, KeyboardKey.C), (Key.D, KeyboardKey.D), (Key.E, KeyboardKey.E),
+        (Key.F, KeyboardKey.F), (Key.G, KeyboardKey.G), (Key.H, KeyboardKey.H), (Key.I, KeyboardKey.I), (Key.J, KeyboardKey.J),
+        (Key.K, KeyboardKey.K), (Key.L, KeyboardKey.L), (Key.M, KeyboardKey.M), (Key.N, KeyboardKey.N), (Key.O, KeyboardKey.O),
+        (Key.P, KeyboardKey.P), (Key.Q, KeyboardKey.Q), (Key.R, KeyboardKey.R), (Key.S, KeyboardKey.S), (Key.T, KeyboardKey.T),
+        (Key.U, KeyboardKey.U), (Key.V, KeyboardKey.V), (Key.W, KeyboardKey.W), (Key.X, KeyboardKey.X), (Key.Y, KeyboardKey.Y),
+        (Key.Z, KeyboardKey.Z),
+    ];
+
+    private bool _touching;
+
+    public InputSnapshot Read()
+    {
+        var touching = Raylib.GetTouchPointCount() > 0;
+        var position = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        var down = Raylib.IsMouseButtonPressed(MouseButton.Left) || (touching && !_touching);
+        var up = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!touching && _touching);
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left) || touching;
+        _touching = touching;
+
+        var keysHeld = KeySet.Empty;
+        var keysPressed = KeySet.Empty;
+        var keysReleased = KeySet.Empty;
+        foreach (var (key, raylib) in Keys)
+        {
+            if (Raylib.IsKeyDown(raylib)) keysHeld = keysHeld.With(key);
+            if (Raylib.IsKeyPressed(raylib)) keysPressed = keysPressed.With(key);
+            if (Raylib.IsKeyReleased(raylib)) keysReleased = keysReleased.With(key);
+        }
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return new InputSnapshot(position, screen, down, held, up, keysHeld, keysPressed, keysReleased);
+    }
+}

@@ -1,0 +1,26 @@
+namespace Engine.Input;
+
+/// <summary>A set of <see cref="Key"/>s held in one word, so snapshots copy without allocating.</summary>
+public readonly record struct KeySet
+{
+    private readonly ulong _bits;
+
+    private KeySet(ulong bits) => _bits = bits;
+
+    /// <summary>The set without keys.</summary>
+    public static KeySet Empty => default;
+
+    /// <summary>True when no key is in the set.</summary>
+    public bool IsEmpty => _bits == 0;
+
+    /// <summary>Whether <paramref name="key"/> is in the set.</summary>
+    public bool Contains(Key key) => (_bits & Bit(key)) != 0;
+
+    /// <summary>The set with <paramref name="key"/> added.</summary>
+    public KeySet With(Key key) => new(_bits | Bit(key));
+
+    /// <summary>The set with <paramref name="key"/> removed.</summary>
+    public KeySet Without(Key key) => new(_bits & ~Bit(key));
+
+    private static ulong Bit(Key key) => 1UL << (int)key;
+}

@@ -1,0 +1,14 @@
+using Engine.Core;
+using Engine.Scenes;
+
+namespace Engine.UI;
+
+/// <summary>Something drawn in its object's rectangle on a canvas, which the pointer may hit.</summary>
+public abstract class Graphic : Component
+{
+    /// <summary>The colour; its alpha is multiplied by the canvas groups above.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the pointer hits this graphic, making it the element events go to and blocking what lies below.</summary>
+    public bool RaycastTarget { get; set; } = true;
+}

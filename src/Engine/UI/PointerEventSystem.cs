@@ -1,0 +1,185 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Engine.Core;
+using Engine.Input;
+using Engine.Scenes;
+using Microsoft.Extensions.Logging;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The pointer event stage of a running scene, in the input phase after the input is read: finds the topmost
+/// raycast-target graphic under the pointer (in draw order, respecting canvas groups) and sends the pointer events.
+/// Down goes to the nearest object from the hit element up that handles it; up goes the same way from the element the
+/// pointer went down on, wherever it is released; a click follows the up when the nearest click handler of the
+/// pressed element is also that of the element released over. Exit and enter go to every object between the old and
+/// the new hovered element and their nearest common ancestor, so moving between the children of a button neither
+/// leaves nor enters the button. A graphic under a non-interactable group blocks but gets no events. The stage is in
+/// the loop only while a canvas is enabled; a handler that throws is logged and the others go on.
+/// </summary>
+internal sealed class PointerEventSystem : ILoopStage, IUiVisitor
+{
+    private const int Order = 0;
+    private static readonly ConditionalWeakTable<Scene, PointerEventSystem> Systems = new();
+    private readonly Scene _scene;
+    private readonly UiWalker _walker = new();
+    private readonly PointerEventData _data = new();
+    private GameLoop? _loop;
+    private InputState? _input;
+    private int _canvases;
+    private Vector2 _pointer;
+    private SceneObject? _hit;
+    private bool _hitInteractable;
+    private SceneObject? _hovered;
+    private SceneObject? _pressed;
+
+    private PointerEventSystem(Scene scene) => _scene = scene;
+
+    public static PointerEventSystem Of(Scene scene) => Systems.GetValue(scene, static s => new PointerEventSystem(s));
+
+    public void Register()
+    {
+        if (_canvases++ > 0) return;
+        _loop = _scene.Loop ?? throw new InvalidOperationException($"Scene '{_scene.Name}' is not running.");
+        _input = InputState.Of(_loop);
+        _loop.Add(LoopPhase.Input, this, Order);
+    }
+
+    public void Unregister()
+    {
+        if (--_canvases > 0 || _loop is null) return;
+        _loop.Remove(LoopPhase.Input, this);
+        _loop = null;
+        _input = null;
+        _hovered = null;
+        _pressed = null;
+        _hit = null;
+    }
+
+    public void Run(GameTime time)
+    {
+        if (_input is null) return;
+        var input = _input.Current;
+        _pointer = input.PointerPosition;
+        _hit = null;
+        _hitInteractable = false;
+        _walker.Walk(_scene, input.ScreenSize, this);
+        var target = _hitInteractable ? _hit : null;
+        _hit = null;
+        _data.Position = _pointer;
+        Hover(target);
+        if (input.PointerDown) Press(target);
+        if (input.PointerUp) Release(target);
+    }
+
+    void IUiVisitor.Visit(Graphic graphic, in UiElement element)
+    {
+        // Later graphics draw on top, so the last hit wins.
+        if (!graphic.RaycastTarget || !element.BlocksRaycasts || !element.Rect.Contains(_pointer)) return;
+        _hit = graphic.SceneObject;
+        _hitInteractable = element.Interactable;
+    }
+
+    private void Hover(SceneObject? target)
+    {
+        if (ReferenceEquals(target, _hovered)) return;
+        var common = CommonAncestor(_hovered, target);
+        var left = _hovered;
+        _hovered = target;
+        _data.Hovered = target;
+        for (var o = left; o is not null && !ReferenceEquals(o, common); o = o.Parent) Deliver(PointerEventType.PointerExit, o);
+        for (var o = target; o is not null && !ReferenceEquals(o, common); o = o.Parent) Deliver(PointerEventType.PointerEnter, o);
+    }
+
+    private void Press(SceneObject? target)
+    {
+        if (target is null) return;
+        _pressed = target;
+        _data.Pressed = target;
+        _data.PressPosition = _pointer;
+        if (Nearest(PointerEventType.PointerDown, target) is { } handler) Deliver(PointerEventType.PointerDown, handler);
+    }
+
+    private void Release(SceneObject? target)
+    {
+        if (_pressed is not { } pressed) return;
+        if (Nearest(PointerEventType.PointerUp, pressed) is { } up) Deliver(PointerEventType.PointerUp, up);
+        var click = Nearest(PointerEventType.PointerClick, pressed);
+        if (click is not null && ReferenceEquals(click, Nearest(PointerEventType.PointerClick, target))) Deliver(PointerEventType.PointerClick, click);
+        _pressed = null;
+        _data.Pressed = null;
+    }
+
+    private static SceneObject? Nearest(PointerEventType type, SceneObject? from)
+    {
+        for (var o = from; o is not null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i].IsActiveAndEnabled && Handles(components[i], type)) return o;
+        }
+        return null;
+    }
+
+    private void Deliver(PointerEventType type, SceneObject obj)
+    {
+        _data.Type = type;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled || !Handles(c, type)) continue;
+            try
+            {
+                Send(c, type, _data);
+            }
+            catch (Exception ex)
+            {
+                _scene.Logger.LogError(ex, "{Event} handler {Component} on '{Object}' failed", type, c.GetType().Name, obj.Name);
+            }
+        }
+    }
+
+    private static bool Handles(Component c, PointerEventType type) => type switch
+    {
+        PointerEventType.PointerDown => c is IPointerDownHandler,
+        PointerEventType.PointerUp => c is IPointerUpHandler,
+        PointerEventType.PointerClick => c is IPointerClickHandler,
+        PointerEventType.PointerEnter => c is IPointerEnterHandler,
+        _ => c is IPointerExitHandler,
+    };
+
+    private static void Send(Component c, PointerEventType type, PointerEventData data)
+    {
+        switch (type)
+        {
+            case PointerEventType.PointerDown: ((IPointerDownHandler)c).OnPointerDown(data); break;
+            case PointerEventType.PointerUp: ((IPointerUpHandler)c).OnPointerUp(data); break;
+            case PointerEventType.PointerClick: ((IPointerClickHandler)c).OnPointerClick(data); break;
+            case PointerEventType.PointerEnter: ((IPointerEnterHandler)c).OnPointerEnter(data); break;
+            default: ((IPointerExitHandler)c).OnPointerExit(data); break;
+        }
+    }
+
+    private static SceneObject? CommonAncestor(SceneObject? a, SceneObject? b)
+    {
+        if (a is null || b is null) return null;
+        var depthA = Depth(a);
+        var depthB = Depth(b);
+        for (; depthA > depthB; depthA--) a = a!.Parent;
+        for (; depthB > depthA; depthB--) b = b!.Parent;
+        while (!ReferenceEquals(a, b))
+        {
+            a = a!.Parent;
+            b = b!.Parent;
+        }
+        return a;
+    }
+
+    private static int Depth(SceneObject obj)
+    {
+        var depth = 0;
+        for (var o = obj.Parent; o is not null; o = o.Parent) depth++;
+        return depth;
+    }
+}

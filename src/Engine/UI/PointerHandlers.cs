@@ -1,0 +1,36 @@
+namespace Engine.UI;
+
+/// <summary>A component that handles the pointer going down on its object or a child without a handler of its own.</summary>
+public interface IPointerDownHandler
+{
+    /// <summary>Handles the event.</summary>
+    void OnPointerDown(PointerEventData eventData);
+}
+
+/// <summary>A component that handles the release of a pointer that went down on its object or a child without a handler.</summary>
+public interface IPointerUpHandler
+{
+    /// <summary>Handles the event.</summary>
+    void OnPointerUp(PointerEventData eventData);
+}
+
+/// <summary>A component that handles the pointer going down and up on its object (or a child without a handler).</summary>
+public interface IPointerClickHandler
+{
+    /// <summary>Handles the event.</summary>
+    void OnPointerClick(PointerEventData eventData);
+}
+
+/// <summary>A component that handles the pointer moving onto its object or anything below it.</summary>
+public interface IPointerEnterHandler
+{
+    /// <summary>Handles the event.</summary>
+    void OnPointerEnter(PointerEventData eventData);
+}
+
+/// <summary>A component that handles the pointer leaving its object and everything below it.</summary>
+public interface IPointerExitHandler
+{
+    /// <summary>Handles the event.</summary>
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The rectangle of a UI object inside its parent's, in canvas units with y up. Each anchor is a fraction of the
+/// parent's rectangle (0,0 its bottom-left corner, 1,1 its top-right); the rectangle spans the anchors grown by
+/// <see cref="SizeDelta"/>, and <see cref="AnchoredPosition"/> moves its <see cref="Pivot"/> away from the point the pivot
+/// picks between the anchors. With both anchors equal, <see cref="SizeDelta"/> is simply the size. An object under a
+/// canvas without one fills its parent. The object's transform position, rotation and scale are not used by the layout.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    private static readonly Vector2 Half = new(0.5f, 0.5f);
+
+    /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
+    public Vector2 AnchorMin { get; set; } = Half;
+
+    /// <summary>Upper-right anchor as a fraction of the parent's rectangle.</summary>
+    public Vector2 AnchorMax { get; set; } = Half;
+
+    /// <summary>The point of the rectangle, as a fraction of its size from its bottom-left corner, that is placed and scaled about.</summary>
+    public Vector2 Pivot { get; set; } = Half;
+
+    /// <summary>Offset of the pivot from its anchored point, in canvas units.</summary>
+    public Vector2 AnchoredPosition { get; set; }
+
+    /// <summary>How much larger than the space between the anchors the rectangle is, in canvas units.</summary>
+    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    /// <summary>The rectangle on a screen of <paramref name="screenSize"/> pixels.</summary>
+    public ScreenRect GetScreenRect(Vector2 screenSize) => UiLayout.ScreenRectOf(SceneObject, screenSize);
+}

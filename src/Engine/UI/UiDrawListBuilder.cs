@@ -1,0 +1,30 @@
+using System.Numerics;
+using Engine.Scenes;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Collects the enabled graphics of a scene's enabled canvases, in draw order, for a renderer. It only reads the
+/// scene; nothing is allocated once the list has grown to the scene's size.
+/// </summary>
+public sealed class UiDrawListBuilder : IUiVisitor
+{
+    private readonly UiWalker _walker = new();
+
+    /// <summary>The list filled by <see cref="Build"/>; the same instance every time.</summary>
+    public UiDrawList List { get; } = new();
+
+    /// <summary>Refills <see cref="List"/> from <paramref name="scene"/> (null: empty) laid out for a screen of <paramref name="screenSize"/> pixels.</summary>
+    public UiDrawList Build(Scene? scene, Vector2 screenSize)
+    {
+        List.Clear();
+        if (scene is not null) _walker.Walk(scene, screenSize, this);
+        return List;
+    }
+
+    void IUiVisitor.Visit(Graphic graphic, in UiElement element)
+    {
+        var color = graphic.Color;
+        List.Add(new UiDraw(graphic, element.Rect, color with { A = color.A * element.Alpha }, element.Scale));
+    }
+}
