@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using App.Code.Core.Logger;
 using App.Code.Game.Level.Config;
 using App.Code.Game.Level.EnvironmentState.Data;
@@ -42,7 +43,7 @@ public sealed class Level : Component
 
     public void Init() => SetupLevelPaths(FindPaths());
 
-    public bool TryGetPath(string? targetPathId, out LevelPath? path)
+    public bool TryGetPath(string? targetPathId, [NotNullWhen(true)] out LevelPath? path)
     {
         path = null;
         if (string.IsNullOrEmpty(targetPathId)) return false;
@@ -59,14 +60,14 @@ public sealed class Level : Component
     public LevelPath GetFirstPath() => _paths.Length > 0 ? _paths[0] : throw new InvalidOperationException($"Level '{Id}' has no paths.");
 
     /// <summary>The path after <paramref name="path"/>; a path not in the level counts as before the first.</summary>
-    public bool TryGetNextPath(LevelPath path, out LevelPath? next)
+    public bool TryGetNextPath(LevelPath path, [NotNullWhen(true)] out LevelPath? next)
     {
         var i = Array.IndexOf(_paths, path);
         next = i < _paths.Length - 1 ? _paths[i + 1] : null;
         return next is not null;
     }
 
-    public bool TryGetPreviousPath(LevelPath path, out LevelPath? previous)
+    public bool TryGetPreviousPath(LevelPath path, [NotNullWhen(true)] out LevelPath? previous)
     {
         var i = Array.IndexOf(_paths, path);
         previous = i >= 1 ? _paths[i - 1] : null;

@@ -1,4 +1,5 @@
 using App.Code.Core.Logger;
+using App.Code.Game.Level.Path;
 using App.Code.Game.Persistence;
 using R3;
 
@@ -13,7 +14,7 @@ public sealed class StartLevelState(GameData gameData) : BaseLevelState
     public override void Enter()
     {
         base.Enter();
-        var path = Level.GetFirstPath();
+        LevelPath? path;
         if (gameData.HasActivePath(Level.Id))
         {
             var id = gameData.GetActivePath(Level.Id);
@@ -23,7 +24,8 @@ public sealed class StartLevelState(GameData gameData) : BaseLevelState
                 return;
             }
         }
-        LevelController.SetPath(path!, setInitialPosition: true);
+        else path = Level.GetFirstPath();
+        LevelController.SetPath(path, setInitialPosition: true);
         CameraController.SetPathTargetGroup(LevelController.CurrentPath.Value!);
         IsReady.Value = true;
     }
