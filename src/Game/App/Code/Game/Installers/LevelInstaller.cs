@@ -3,6 +3,7 @@ using App.Code.Game.Level;
 using App.Code.Game.Level.EnvironmentState;
 using App.Code.Game.Level.EnvironmentState.CommonHandlers;
 using App.Code.Game.Level.EnvironmentState.SaveObjectHandlers;
+using App.Code.Game.Level.ExtTransforms;
 using App.Code.Game.Level.Interactive;
 using App.Code.Game.Persistence;
 using App.Code.Game.Player;
@@ -46,6 +47,7 @@ public sealed class LevelInstaller : Component, IInstaller
         container.BindSingleNonLazy<LevelCachingEvents>();
         container.BindSingleNonLazy<LevelZombiesController>();
         container.BindSingleNonLazy<UserName>();
+        container.BindSingleNonLazy<ParentSetterCacheController>();
         container.BindSingleNonLazy<SaveEnvironmentController>();
         container.BindSingleNonLazy<TransformSaveObjectHandler>();
         container.BindSingleNonLazy<ParentSaveObjectHandler>();

@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Plugins.Vellum.TimelineExtensions.Clip.Utils;
+
+public static class RotationUtils
+{
+    /// <summary>
+    /// The rotation whose forward (+Z) points along <paramref name="forward"/> and whose up is as close to
+    /// <paramref name="up"/> as it can be; identity for a zero forward. An up along the forward (or zero) leaves the
+    /// roll free, so the shortest turn from +Z is taken instead.
+    /// </summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        forward = Vector3.Normalize(forward);
+        var right = Vector3.Cross(up, forward);
+        if (right.LengthSquared() < 1e-12f) return FromForward(forward);
+        right = Vector3.Normalize(right);
+        var trueUp = Vector3.Cross(forward, right);
+        var basis = new Matrix4x4(
+            right.X, right.Y, right.Z, 0f,
+            trueUp.X, trueUp.Y, trueUp.Z, 0f,
+            forward.X, forward.Y, forward.Z, 0f,
+            0f, 0f, 0f, 1f);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
+    }
+
+    private static Quaternion FromForward(Vector3 forward)
+    {
+        var axis = Vector3.Cross(Vector3.UnitZ, forward);
+        if (axis.LengthSquared() < 1e-12f) return forward.Z > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitZ, forward), -1f, 1f));
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
+    }
+}
