@@ -15,6 +15,9 @@ internal sealed class AudioDevice : IDisposable
 
     private AudioDevice(bool open) => _open = open;
 
+    /// <summary>Whether there is a device to play on.</summary>
+    public bool IsOpen => _open;
+
     public static AudioDevice Open(ILogger log)
     {
         // Our one line replaces raylib's and ALSA's own reports of a missing device.

@@ -1,8 +1,10 @@
 using App.Code.Game.Installers;
+using Engine.Audio;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Platform;
 using Engine.Settings;
 
 namespace Desktop;
@@ -12,14 +14,19 @@ internal static class GameSetup
 {
     public const string AppFolderName = "CellRunner";
 
-    /// <summary>Creates the engine; <paramref name="input"/> is the window's devices, or null to run without any.</summary>
-    public static EngineHost CreateEngine(CommandLine options, IInputSource? input = null) => new(new EngineHostOptions
+    /// <summary>
+    /// Creates the engine; <paramref name="input"/>, <paramref name="audio"/> and <paramref name="links"/> are the window's
+    /// devices and browser, or null to run without them.
+    /// </summary>
+    public static EngineHost CreateEngine(CommandLine options, IInputSource? input = null, IAudioOutput? audio = null, ILinkLauncher? links = null) => new(new EngineHostOptions
     {
         DataDirectory = DataDirectory.Resolve(options.DataDirectory, AppFolderName),
         LoggerFactory = EngineLog.Default,
         Content = new ContentLoader(GameContent.Root, GameContentTypes.Create()),
         ProjectInstallers = [new ProjectInstaller()],
         Input = input,
+        Audio = audio,
+        Links = links,
     });
 
     /// <summary>

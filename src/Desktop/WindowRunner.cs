@@ -1,7 +1,10 @@
 using System.Diagnostics;
+using Desktop.Audio;
 using Desktop.Input;
+using Desktop.Platform;
 using Desktop.Rendering;
 using Desktop.UI;
+using Engine.Logging;
 using Engine.Rendering;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
@@ -25,7 +28,8 @@ internal static class WindowRunner
             return 1;
         }
 
-        using var engine = GameSetup.CreateEngine(options, new RaylibInputSource());
+        using var audio = RaylibAudioOutput.Open(GameContent.Root, EngineLog.Default.CreateLogger("Desktop.Audio"));
+        using var engine = GameSetup.CreateEngine(options, new RaylibInputSource(), audio, new SystemLinkLauncher(EngineLog.Default.CreateLogger("Desktop.Platform")));
         var log = engine.LoggerFactory.CreateLogger("Desktop");
         if (!GameSetup.LoadStartScene(engine, options)) return 1;
 
@@ -40,7 +44,6 @@ internal static class WindowRunner
         Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetFps);
         try
         {
-            using var audio = AudioDevice.Open(log);
             using var renderer = new SceneRenderer(log);
             using var ui = new UiRenderer(log, GameContent.Root);
             var frameBuilder = new RenderFrameBuilder();

@@ -1,11 +1,14 @@
+using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Platform;
 using Engine.Reactive;
 using Engine.Scenes;
 using Engine.Settings;
+using Engine.Tweening;
 using Microsoft.Extensions.Logging;
 
 namespace Engine.Hosting;
@@ -36,10 +39,15 @@ public sealed class EngineHost : IDisposable
         Loop = new GameLoop(Time);
         Input = new InputState(options.Input);
         Input.AttachTo(Loop);
+        Audio = new SoundPlayer(options.Audio ?? SilentAudioOutput.Instance);
+        Audio.AttachTo(Loop);
+        Links = new LinkOpener(options.AllowedUrls, options.Links, LoggerFactory.CreateLogger("Engine.Platform"));
         Reactive = new ReactiveLoop(Loop);
         _reactiveScope = Reactive.Use();
         Routines = new RoutineRunner();
         Routines.AttachTo(Loop, _logger);
+        Tweener = new Tweener(LoggerFactory.CreateLogger("Engine.Tweening"));
+        Tweener.AttachTo(Loop);
         Settings = new FileStoredSettings(Path.Combine(options.DataDirectory, SettingsFileName), LoggerFactory.CreateLogger("Engine.Settings"));
         if (options.Content is { } content)
         {
@@ -61,11 +69,26 @@ public sealed class EngineHost : IDisposable
     /// <summary>This frame's input, read from <see cref="EngineHostOptions.Input"/>.</summary>
     public InputState Input { get; }
 
+    /// <summary>Sound playback through <see cref="EngineHostOptions.Audio"/>; the scenes' sound sources play through it.</summary>
+    public SoundPlayer Audio { get; }
+
+    /// <summary>The screen sleep timeout the game asks for.</summary>
+    public ScreenSleep ScreenSleep { get; } = new();
+
+    /// <summary>The selected rendering quality level.</summary>
+    public QualitySettings Quality { get; } = new();
+
+    /// <summary>Opens the links of <see cref="EngineHostOptions.AllowedUrls"/>, and no others.</summary>
+    public LinkOpener Links { get; }
+
     /// <summary>Frame and time providers of the reactive library.</summary>
     public ReactiveLoop Reactive { get; }
 
     /// <summary>Routines of project-wide services; they live as long as the host.</summary>
     public RoutineRunner Routines { get; }
+
+    /// <summary>Value tweens and delayed calls of the whole run.</summary>
+    public Tweener Tweener { get; }
 
     /// <summary>The engine log.</summary>
     public ILoggerFactory LoggerFactory { get; }
@@ -116,7 +139,9 @@ public sealed class EngineHost : IDisposable
         UnloadScene();
         Project.Dispose();
         Routines.DetachFrom(Loop);
+        Tweener.DetachFrom(Loop);
         Input.DetachFrom(Loop);
+        Audio.DetachFrom(Loop);
         Reactive.Dispose();
         _reactiveScope.Dispose();
         _logScope.Dispose();
@@ -149,8 +174,13 @@ public sealed class EngineHost : IDisposable
             container.BindInstance(typeof(GameTime), host.Time);
             container.BindInstance(typeof(GameLoop), host.Loop);
             container.BindInstance(typeof(InputState), host.Input);
+            container.BindInstance(typeof(SoundPlayer), host.Audio);
+            container.BindInstance(typeof(ScreenSleep), host.ScreenSleep);
+            container.BindInstance(typeof(QualitySettings), host.Quality);
+            container.BindInstance(typeof(LinkOpener), host.Links);
             container.BindInstance(typeof(ReactiveLoop), host.Reactive);
             container.BindInstance(typeof(RoutineRunner), host.Routines);
+            container.BindInstance(typeof(Tweener), host.Tweener);
             container.BindInstance(typeof(ILoggerFactory), host.LoggerFactory);
             container.BindInstance(typeof(IStoredSettings), host.Settings);
             if (host.Scenes is null) return;

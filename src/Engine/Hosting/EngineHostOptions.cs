@@ -1,6 +1,8 @@
+using Engine.Audio;
 using Engine.Content;
 using Engine.Input;
 using Engine.Injection;
+using Engine.Platform;
 using Microsoft.Extensions.Logging;
 
 namespace Engine.Hosting;
@@ -22,4 +24,13 @@ public sealed record EngineHostOptions
 
     /// <summary>The input devices read at the start of every frame; without them nothing is ever pressed.</summary>
     public IInputSource? Input { get; init; }
+
+    /// <summary>Where sounds are played; without it the engine runs silent.</summary>
+    public IAudioOutput? Audio { get; init; }
+
+    /// <summary>Shows allowed links in the system's browser; without it no link is ever opened.</summary>
+    public ILinkLauncher? Links { get; init; }
+
+    /// <summary>The only links the game may open, matched exactly; each a plain http or https URL.</summary>
+    public IReadOnlyList<string> AllowedUrls { get; init; } = [];
 }

@@ -1,7 +1,9 @@
+using Engine.Audio;
 using Engine.Content;
 using Engine.Injection;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Platform;
 using Engine.Scenes;
 using Microsoft.Extensions.Logging;
 
@@ -9,7 +11,8 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// An engine without a window for tests and measuring commands: a fixed time step, a log that records every entry,
-/// and a data folder of its own (a fresh temporary one unless given, deleted on dispose).
+/// a data folder of its own (a fresh temporary one unless given, deleted on dispose), and sound and links that are
+/// recorded instead of played and opened.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -19,9 +22,14 @@ public sealed class HeadlessHost : IDisposable
     private readonly ILoggerFactory _loggerFactory;
     private readonly string? _ownedDataDirectory;
 
-    /// <summary>Starts an engine; pass <paramref name="dataDirectory"/> to share stored settings between runs.</summary>
-    public HeadlessHost(string? dataDirectory = null, IReadOnlyList<IInstaller>? projectInstallers = null, float frameTime = DefaultFrameTime, ContentLoader? content = null)
+    /// <summary>
+    /// Starts an engine; pass <paramref name="dataDirectory"/> to share stored settings between runs, and
+    /// <paramref name="allowedUrls"/> for the links the game may open.
+    /// </summary>
+    public HeadlessHost(string? dataDirectory = null, IReadOnlyList<IInstaller>? projectInstallers = null, float frameTime = DefaultFrameTime, ContentLoader? content = null, IReadOnlyList<string>? allowedUrls = null)
     {
+        // Sounds play only once the engine runs, so the frame is read from it by then.
+        Audio = new RecordingAudioOutput(() => Engine!.Time.FrameCount);
         if (dataDirectory is null)
         {
             _ownedDataDirectory = Directory.CreateTempSubdirectory("engine-headless-").FullName;
@@ -38,6 +46,9 @@ public sealed class HeadlessHost : IDisposable
             ProjectInstallers = projectInstallers ?? [],
             Content = content,
             Input = Input,
+            Audio = Audio,
+            Links = Links,
+            AllowedUrls = allowedUrls ?? [],
         });
     }
 
@@ -46,6 +57,12 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The engine's input devices: press, release and move between stepped frames.</summary>
     public ScriptedInput Input { get; } = new();
+
+    /// <summary>Every sound the engine played.</summary>
+    public RecordingAudioOutput Audio { get; }
+
+    /// <summary>Every link the engine opened.</summary>
+    public RecordingLinkLauncher Links { get; } = new();
 
     /// <summary>Every entry written to the engine log.</summary>
     public CapturingLoggerProvider Log { get; }
