@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Content;
 using System.Numerics;
 using Engine.Scenes;
@@ -97,16 +98,6 @@ public sealed class VirtualCamera : Component
     }
 
     // The rotation whose forward (+Z) points along the direction, with +Y up as far as possible.
-    private static Quaternion LookRotation(Vector3 forward)
-    {
-        var up = MathF.Abs(Vector3.Dot(forward, Vector3.UnitY)) > 0.999f ? Vector3.UnitZ : Vector3.UnitY;
-        var right = Vector3.Normalize(Vector3.Cross(up, forward));
-        var trueUp = Vector3.Cross(forward, right);
-        var basis = new Matrix4x4(
-            right.X, right.Y, right.Z, 0f,
-            trueUp.X, trueUp.Y, trueUp.Z, 0f,
-            forward.X, forward.Y, forward.Z, 0f,
-            0f, 0f, 0f, 1f);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
-    }
+    private static Quaternion LookRotation(Vector3 forward) =>
+        Orientation.LookRotation(forward, MathF.Abs(Vector3.Dot(forward, Vector3.UnitY)) > 0.999f ? Vector3.UnitZ : Vector3.UnitY);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Plugins.Vellum.Splines;
 
@@ -13,14 +14,6 @@ internal static class SplineRotation
     {
         if (direction.LengthSquared() <= 1e-12f) return Quaternion.Identity;
         var forward = Vector3.Normalize(direction);
-        var up = MathF.Abs(Vector3.Dot(forward, Vector3.UnitY)) > 0.9999f ? Vector3.UnitZ : Vector3.UnitY;
-        var right = Vector3.Normalize(Vector3.Cross(up, forward));
-        var trueUp = Vector3.Cross(forward, right);
-        var basis = new Matrix4x4(
-            right.X, right.Y, right.Z, 0f,
-            trueUp.X, trueUp.Y, trueUp.Z, 0f,
-            forward.X, forward.Y, forward.Z, 0f,
-            0f, 0f, 0f, 1f);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
+        return Orientation.LookRotation(forward, MathF.Abs(Vector3.Dot(forward, Vector3.UnitY)) > 0.9999f ? Vector3.UnitZ : Vector3.UnitY);
     }
 }

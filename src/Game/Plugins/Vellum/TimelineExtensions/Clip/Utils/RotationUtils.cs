@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Plugins.Vellum.TimelineExtensions.Clip.Utils;
 
@@ -13,16 +14,7 @@ public static class RotationUtils
     {
         if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
         forward = Vector3.Normalize(forward);
-        var right = Vector3.Cross(up, forward);
-        if (right.LengthSquared() < 1e-12f) return FromForward(forward);
-        right = Vector3.Normalize(right);
-        var trueUp = Vector3.Cross(forward, right);
-        var basis = new Matrix4x4(
-            right.X, right.Y, right.Z, 0f,
-            trueUp.X, trueUp.Y, trueUp.Z, 0f,
-            forward.X, forward.Y, forward.Z, 0f,
-            0f, 0f, 0f, 1f);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
+        return Vector3.Cross(up, forward).LengthSquared() < 1e-12f ? FromForward(forward) : Orientation.LookRotation(forward, up);
     }
 
     private static Quaternion FromForward(Vector3 forward)
