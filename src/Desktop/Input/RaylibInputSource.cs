@@ -21,7 +21,14 @@ internal sealed class RaylibInputSource : IInputSource
         (Key.P, KeyboardKey.P), (Key.Q, KeyboardKey.Q), (Key.R, KeyboardKey.R), (Key.S, KeyboardKey.S), (Key.T, KeyboardKey.T),
         (Key.U, KeyboardKey.U), (Key.V, KeyboardKey.V), (Key.W, KeyboardKey.W), (Key.X, KeyboardKey.X), (Key.Y, KeyboardKey.Y),
         (Key.Z, KeyboardKey.Z),
+        (Key.Digit0, KeyboardKey.Zero), (Key.Digit1, KeyboardKey.One), (Key.Digit2, KeyboardKey.Two), (Key.Digit3, KeyboardKey.Three),
+        (Key.Digit4, KeyboardKey.Four), (Key.Digit5, KeyboardKey.Five), (Key.Digit6, KeyboardKey.Six), (Key.Digit7, KeyboardKey.Seven),
+        (Key.Digit8, KeyboardKey.Eight), (Key.Digit9, KeyboardKey.Nine),
+        (Key.Delete, KeyboardKey.Delete), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+        (Key.Shift, KeyboardKey.LeftShift), (Key.Shift, KeyboardKey.RightShift),
     ];
+
+    private readonly System.Text.StringBuilder _typed = new();
 
     private bool _touching;
 
@@ -44,6 +51,17 @@ internal sealed class RaylibInputSource : IInputSource
             if (Raylib.IsKeyReleased(raylib)) keysReleased = keysReleased.With(key);
         }
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        return new InputSnapshot(position, screen, down, held, up, keysHeld, keysPressed, keysReleased);
+        return new InputSnapshot(position, screen, down, held, up, keysHeld, keysPressed, keysReleased) { TypedText = ReadTypedText(), Touching = touching };
+    }
+
+    // A string is made only in frames where something was typed.
+    private string ReadTypedText()
+    {
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+            if (c >= 32 && c != 127) _typed.Append(char.ConvertFromUtf32(c)); // control characters arrive as keys
+        if (_typed.Length == 0) return "";
+        var text = _typed.ToString();
+        _typed.Clear();
+        return text;
     }
 }

@@ -25,6 +25,19 @@ public readonly record struct InputSnapshot(
     KeySet KeysPressed,
     KeySet KeysReleased)
 {
+    /// <summary>The text typed since the previous frame, in typing order ("" when none); keys like Backspace are not in it.</summary>
+    public string TypedText
+    {
+        get => _typedText ?? "";
+        init => _typedText = value is "" ? null : value;
+    }
+
+    // Null for nothing typed, so a default snapshot equals one read with nothing typed.
+    private readonly string? _typedText;
+
+    /// <summary>Whether a finger is on a touch screen now (a held mouse button does not count).</summary>
+    public bool Touching { get; init; }
+
     /// <summary>Whether <paramref name="key"/> is down now.</summary>
     public bool IsKeyHeld(Key key) => KeysHeld.Contains(key);
 
@@ -34,9 +47,9 @@ public readonly record struct InputSnapshot(
     /// <summary>Whether <paramref name="key"/> went up since the previous frame.</summary>
     public bool WasKeyReleased(Key key) => KeysReleased.Contains(key);
 
-    /// <summary>The pointer or any key went down since the previous frame.</summary>
+    /// <summary>Whether the pointer or any key went down since the previous frame.</summary>
     public bool AnyPressed => PointerDown || !KeysPressed.IsEmpty;
 
-    /// <summary>The pointer or any key is down now.</summary>
+    /// <summary>Whether the pointer or any key is down now.</summary>
     public bool AnyHeld => PointerHeld || !KeysHeld.IsEmpty;
 }

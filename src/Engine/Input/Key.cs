@@ -73,4 +73,32 @@ public enum Key
     Y,
     /// <summary>Letter Z.</summary>
     Z,
+    /// <summary>Digit 0 on the main row.</summary>
+    Digit0,
+    /// <summary>Digit 1 on the main row.</summary>
+    Digit1,
+    /// <summary>Digit 2 on the main row.</summary>
+    Digit2,
+    /// <summary>Digit 3 on the main row.</summary>
+    Digit3,
+    /// <summary>Digit 4 on the main row.</summary>
+    Digit4,
+    /// <summary>Digit 5 on the main row.</summary>
+    Digit5,
+    /// <summary>Digit 6 on the main row.</summary>
+    Digit6,
+    /// <summary>Digit 7 on the main row.</summary>
+    Digit7,
+    /// <summary>Digit 8 on the main row.</summary>
+    Digit8,
+    /// <summary>Digit 9 on the main row.</summary>
+    Digit9,
+    /// <summary>Delete (forward delete).</summary>
+    Delete,
+    /// <summary>Home.</summary>
+    Home,
+    /// <summary>End.</summary>
+    End,
+    /// <summary>Either shift key.</summary>
+    Shift,
 }

@@ -13,6 +13,7 @@ public sealed class ScriptedInput : IInputSource
     private KeySet _held;
     private KeySet _pressed;
     private KeySet _released;
+    private string _typed = "";
 
     /// <summary>The screen size reported, in pixels; 1280 by 720 unless set.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
@@ -65,10 +66,14 @@ public sealed class ScriptedInput : IInputSource
         _released = _released.With(key);
     }
 
+    /// <summary>Types <paramref name="text"/>: the next frame reads it as typed text (after anything typed before it).</summary>
+    public void Type(string text) => _typed += text;
+
     /// <inheritdoc />
     public InputSnapshot Read()
     {
-        var snapshot = new InputSnapshot(PointerPosition, ScreenSize, _pointerDown, PointerHeld, _pointerUp, _held, _pressed, _released);
+        var snapshot = new InputSnapshot(PointerPosition, ScreenSize, _pointerDown, PointerHeld, _pointerUp, _held, _pressed, _released) { TypedText = _typed };
+        _typed = "";
         _pointerDown = false;
         _pointerUp = false;
         _pressed = KeySet.Empty;

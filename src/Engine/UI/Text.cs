@@ -1,3 +1,5 @@
+using Engine.Content;
+
 namespace Engine.UI;
 
 /// <summary>A label drawn in its object's rectangle. Unlike other graphics it lets the pointer through unless told otherwise.</summary>
@@ -20,4 +22,8 @@ public sealed class Text : Graphic
 
     /// <summary>Where the text sits in the rectangle.</summary>
     public TextAlignment Alignment { get; set; }
+
+    /// <summary>Index into <see cref="Value"/> before which a text caret is drawn, or -1 for none; set by an editing input field.</summary>
+    [NotSerialized]
+    public int CaretIndex { get; set; } = -1;
 }
