@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Engine.Scenes;
 
@@ -8,6 +9,10 @@ public abstract class Graphic : Component
 {
     /// <summary>The colour; its alpha is multiplied by the canvas groups above.</summary>
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>A colour multiplied into <see cref="Color"/> when drawn, for states such as hover or press, leaving the authored colour as it is.</summary>
+    [NotSerialized]
+    public Color Tint { get; set; } = Color.White;
 
     /// <summary>Whether the pointer hits this graphic, making it the element events go to and blocking what lies below.</summary>
     public bool RaycastTarget { get; set; } = true;

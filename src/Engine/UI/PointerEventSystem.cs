@@ -75,7 +75,7 @@ internal sealed class PointerEventSystem : ILoopStage, IUiVisitor
     void IUiVisitor.Visit(Graphic graphic, in UiElement element)
     {
         // Later graphics draw on top, so the last hit wins.
-        if (!graphic.RaycastTarget || !element.BlocksRaycasts || !element.Rect.Contains(_pointer)) return;
+        if (!graphic.RaycastTarget || !element.BlocksRaycasts || !element.Contains(_pointer)) return;
         _hit = graphic.SceneObject;
         _hitInteractable = element.Interactable;
     }

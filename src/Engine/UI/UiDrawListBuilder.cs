@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Scenes;
 
 namespace Engine.UI;
@@ -25,6 +26,8 @@ public sealed class UiDrawListBuilder : IUiVisitor
     void IUiVisitor.Visit(Graphic graphic, in UiElement element)
     {
         var color = graphic.Color;
-        List.Add(new UiDraw(graphic, element.Rect, color with { A = color.A * element.Alpha }, element.Scale));
+        var tint = graphic.Tint;
+        color = new Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A * element.Alpha);
+        List.Add(new UiDraw(graphic, element.Rect, color, element.Scale));
     }
 }

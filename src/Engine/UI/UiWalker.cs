@@ -10,7 +10,11 @@ internal interface IUiVisitor
 }
 
 /// <summary>A graphic's placement and the settings it inherits from the canvas groups above it.</summary>
-internal readonly record struct UiElement(ScreenRect Rect, float Scale, float Alpha, bool BlocksRaycasts, bool Interactable);
+internal readonly record struct UiElement(ScreenRect Rect, float Scale, float Alpha, bool BlocksRaycasts, bool Interactable)
+{
+    /// <summary>Whether a screen point lies on the element, the test every pointer hit goes through.</summary>
+    public bool Contains(Vector2 point) => Rect.Contains(point);
+}
 
 /// <summary>
 /// Walks the scene's canvases in draw order (sort order, then hierarchy order) and each canvas's tree in hierarchy
