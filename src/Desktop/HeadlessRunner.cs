@@ -15,7 +15,7 @@ internal static class HeadlessRunner
         using var engine = GameSetup.CreateEngine(options);
         if (!GameSetup.LoadStartScene(engine, options)) return 1;
         var frames = options.Frames ?? (options.Seconds is { } s ? (int)MathF.Ceiling(s / FrameTime) : int.MaxValue);
-        for (var i = 0; i < frames; i++) engine.Step(FrameTime);
+        for (var i = 0; i < frames && !engine.Application.IsQuitRequested; i++) engine.Step(FrameTime);
         return 0;
     }
 }

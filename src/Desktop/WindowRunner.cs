@@ -42,6 +42,8 @@ internal static class WindowRunner
             return 1;
         }
         Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetFps);
+        // Escape belongs to the game (back, or quit from the main menu), not to raylib's close shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
             using var renderer = new SceneRenderer(log);
@@ -50,8 +52,9 @@ internal static class WindowRunner
             var timer = new FrameTimer(log);
             var clock = Stopwatch.StartNew();
             var frames = 0;
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !engine.Application.IsQuitRequested)
             {
+                engine.Application.HasFocus = Raylib.IsWindowFocused();
                 engine.Step(Raylib.GetFrameTime());
                 frames++;
                 var last = frames == options.Frames || (options.Seconds is { } s && clock.Elapsed.TotalSeconds >= s);

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -21,6 +22,8 @@ public sealed class CameraBrain : Component
     private float _blendDuration;
     private int _nextOverrideId = 1;
     private GameLoop? _loop;
+    private InputState? _input;
+    private float _aspect = 16f / 9f;
 
     /// <summary>Creates the brain.</summary>
     public CameraBrain() => _stage = new Stage(this);
@@ -70,6 +73,7 @@ public sealed class CameraBrain : Component
     protected override void OnEnable()
     {
         _loop = SceneObject.Scene.Loop;
+        _input = _loop is null ? null : InputState.Of(_loop);
         _loop?.Add(LoopPhase.LateUpdate, _stage, StageOrder.CameraBrain);
     }
 
@@ -78,10 +82,13 @@ public sealed class CameraBrain : Component
     {
         _loop?.Remove(LoopPhase.LateUpdate, _stage);
         _loop = null;
+        _input = null;
     }
 
     private void Run(GameTime time)
     {
+        // Framing cameras fit their targets to the screen as last read; without a screen the aspect stays as it was.
+        if (_input?.Current.ScreenSize is { X: > 0f, Y: > 0f } screen) _aspect = screen.X / screen.Y;
         var chosen = Choose();
         var own = OwnState(chosen, time.FrameDeltaTime);
         var shown = _overrides.Count == 0 ? own : Blend(_overrides[^1], own);
@@ -102,17 +109,17 @@ public sealed class CameraBrain : Component
             _active = chosen;
         }
         if (chosen is null) return Output;
-        var target = chosen.UpdateState();
+        var target = chosen.UpdateState(_aspect);
         if (!IsBlending) return target;
         _blendElapsed += deltaTime;
         var t = _blendDuration <= 0f ? 1f : Math.Clamp(_blendElapsed / _blendDuration, 0f, 1f);
         return CameraState.Lerp(_blendFrom, target, t * t * (3f - 2f * t));
     }
 
-    private static CameraState Blend(Override entry, CameraState own)
+    private CameraState Blend(Override entry, CameraState own)
     {
-        var from = entry.From is { } a ? a.UpdateState() : own;
-        var to = entry.To is { } b ? b.UpdateState() : own;
+        var from = entry.From is { } a ? a.UpdateState(_aspect) : own;
+        var to = entry.To is { } b ? b.UpdateState(_aspect) : own;
         return CameraState.Lerp(from, to, entry.Weight);
     }
 

@@ -6,9 +6,11 @@ using Engine.Scenes;
 namespace Engine.Cameras;
 
 /// <summary>
-/// A camera position the brain can show. It follows <see cref="Follow"/> keeping the offset it had when the target
-/// was set (or when it was placed with <see cref="PlaceAt"/>), turns to <see cref="LookAt"/> when set and otherwise
-/// keeps its own rotation, and has a lens field of view. The live camera of highest priority wins the brain.
+/// A camera position the brain can show. It follows <see cref="Follow"/>: keeping the offset it had when the target
+/// was set (or when it was placed with <see cref="PlaceAt"/>), or, with <see cref="CameraFraming.FitTarget"/>, from
+/// where its own rotation sees the whole target (a <see cref="CameraTargetGroup"/>'s bounding sphere) on the screen. It
+/// turns to <see cref="LookAt"/> when set and otherwise keeps its own rotation, and has a lens field of view. The live
+/// camera of highest priority wins the brain.
 /// </summary>
 public sealed class VirtualCamera : Component
 {
@@ -42,6 +44,18 @@ public sealed class VirtualCamera : Component
         }
     }
 
+    /// <summary>How the camera places itself when it follows a target.</summary>
+    public CameraFraming Framing { get; set; }
+
+    /// <summary>With <see cref="CameraFraming.FitTarget"/>: how much room is left around the target's sphere (1: it touches the screen's edge).</summary>
+    public float FramingPadding { get; set; } = 1.15f;
+
+    /// <summary>With <see cref="CameraFraming.FitTarget"/>: the closest the camera comes to the target, in metres.</summary>
+    public float MinimumDistance { get; set; } = 3f;
+
+    /// <summary>With <see cref="CameraFraming.FitTarget"/>: a world offset of the framed point from the target, to lead the eye.</summary>
+    public Vector3 FramingOffset { get; set; }
+
     /// <summary>Object the camera turns to face; null: the camera keeps its rotation.</summary>
     public Transform? LookAt { get; set; }
 
@@ -64,10 +78,16 @@ public sealed class VirtualCamera : Component
         _offsetPending = _follow is not null;
     }
 
-    /// <summary>Moves the camera with its targets and gives what it shows now.</summary>
-    public CameraState UpdateState()
+    /// <summary>Moves the camera with its targets and gives what it shows now on a screen of <paramref name="aspect"/> (width over height).</summary>
+    public CameraState UpdateState(float aspect = 16f / 9f)
     {
-        if (_follow is not null)
+        if (_follow is not null && Framing == CameraFraming.FitTarget)
+        {
+            var target = FramingPosition(_follow) + FramingOffset;
+            Transform.Position = target - Transform.Forward * FitDistance(_follow, aspect);
+            _offsetPending = false;
+        }
+        else if (_follow is not null)
         {
             var target = FramingPosition(_follow);
             if (_offsetPending)
@@ -90,6 +110,16 @@ public sealed class VirtualCamera : Component
 
     /// <inheritdoc />
     protected override void OnDisable() => SceneObject.Scene.Registry<VirtualCamera>().Remove(this);
+
+    // The distance at which the target's sphere fits the narrower of the two fields of view.
+    private float FitDistance(Transform target, float aspect)
+    {
+        var radius = target.SceneObject.GetComponent<CameraTargetGroup>() is { Enabled: true } group ? group.BoundingRadius : 1f;
+        var halfVertical = Math.Clamp(FieldOfView, 1f, 179f) * (MathF.PI / 360f);
+        var halfHorizontal = MathF.Atan(MathF.Tan(halfVertical) * (aspect > 0f ? aspect : 1f));
+        var distance = radius * FramingPadding / MathF.Sin(MathF.Min(halfVertical, halfHorizontal));
+        return MathF.Max(MinimumDistance, distance);
+    }
 
     private static Vector3 FramingPosition(Transform target)
     {

@@ -25,6 +25,7 @@ public sealed class EngineHost : IDisposable
 
     private readonly IDisposable _logScope;
     private readonly IDisposable _reactiveScope;
+    private readonly IDisposable? _scenesScope;
     private readonly ILogger _logger;
     private SceneContext? _sceneContext;
     private bool _disposed;
@@ -53,6 +54,7 @@ public sealed class EngineHost : IDisposable
         {
             var manifestFile = Path.Combine(content.ContentRoot, ContentManifest.FileName);
             Scenes = new SceneManager(this, content, File.Exists(manifestFile) ? ContentManifest.Load(content.ContentRoot) : new ContentManifest([]));
+            _scenesScope = Scenes.MakeCurrent();
         }
 
         Project = new ProjectContext(Loop, [new EngineInstaller(this), .. options.ProjectInstallers]);
@@ -77,6 +79,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>The selected rendering quality level.</summary>
     public QualitySettings Quality { get; } = new();
+
+    /// <summary>The program's window focus and the game's request to quit.</summary>
+    public Application Application { get; } = new();
 
     /// <summary>Opens the links of <see cref="EngineHostOptions.AllowedUrls"/>, and no others.</summary>
     public LinkOpener Links { get; }
@@ -143,6 +148,7 @@ public sealed class EngineHost : IDisposable
         Input.DetachFrom(Loop);
         Audio.DetachFrom(Loop);
         Reactive.Dispose();
+        _scenesScope?.Dispose();
         _reactiveScope.Dispose();
         _logScope.Dispose();
     }
@@ -177,6 +183,7 @@ public sealed class EngineHost : IDisposable
             container.BindInstance(typeof(SoundPlayer), host.Audio);
             container.BindInstance(typeof(ScreenSleep), host.ScreenSleep);
             container.BindInstance(typeof(QualitySettings), host.Quality);
+            container.BindInstance(typeof(Application), host.Application);
             container.BindInstance(typeof(LinkOpener), host.Links);
             container.BindInstance(typeof(ReactiveLoop), host.Reactive);
             container.BindInstance(typeof(RoutineRunner), host.Routines);

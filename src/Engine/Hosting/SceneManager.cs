@@ -9,7 +9,7 @@ namespace Engine.Hosting;
 /// and builds the scene on the main thread; activation waits until allowed. Scenes are switched only between frames
 /// (at the very end of a frame, or at once when no frame runs), never while the old scene's hooks are running.
 /// </summary>
-public sealed class SceneManager : ILoopStage
+public sealed partial class SceneManager : ILoopStage
 {
     /// <summary>Order of the switching stage at the end of the frame, after deferred destruction.</summary>
     public const int StageOrderAtEndOfFrame = StageOrder.Destruction + 100;

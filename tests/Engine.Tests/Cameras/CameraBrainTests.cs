@@ -123,4 +123,43 @@ public sealed class CameraBrainTests : IDisposable
         _host.StepFrames(1);
         Close(Vector3.Normalize(new Vector3(1, 0, 1)), _brain.Transform.Forward);
     }
+
+    // A group of two members 4 m either side of its centre, each with a radius of 1: a sphere of 5 m.
+    [Theory]
+    [InlineData(1280f, 720f, 5f * 1.15f / 0.5f)]   // landscape: the vertical field of view (60) is the narrower
+    [InlineData(720f, 1280f, 18.6157f)]             // portrait: the horizontal one is, so the camera stands further back
+    [InlineData(1280f, 0f, 5f * 1.15f / 0.5f)]      // no screen yet: the last known (default) aspect
+    public void A_fitting_camera_stands_back_along_its_view_until_the_group_fits_the_screen(float width, float height, float distance)
+    {
+        _host.Input.ScreenSize = new Vector2(width, height);
+        var left = _scene.CreateObject("Left");
+        left.Transform.Position = new Vector3(-4, 0, 10);
+        var right = _scene.CreateObject("Right");
+        right.Transform.Position = new Vector3(4, 0, 10);
+        var group = _scene.CreateObject("Group").AddComponent<CameraTargetGroup>();
+        group.Targets = [new TargetGroupMember { Target = left.Transform, Weight = 1, Radius = 1 }, new TargetGroupMember { Target = right.Transform, Weight = 1, Radius = 1 }];
+        var camera = Virtual("Framer", new Vector3(100, 100, 100), priority: 10);
+        camera.Framing = CameraFraming.FitTarget;
+        camera.EulerRotation = new Vector3(30, -20, 0);
+        camera.Follow = group.Transform;
+        _host.Load(_scene);
+
+        _host.StepFrames(1);
+        Close(new Vector3(0, 0, 10) - _brain.Transform.Forward * distance, _brain.Transform.Position);
+        Assert.Equal(30f, Euler.FromQuaternion(_brain.Transform.Rotation).X, 2);
+    }
+
+    [Fact]
+    public void A_fitting_camera_keeps_its_minimum_distance_from_a_small_target()
+    {
+        var target = _scene.CreateObject("Target");
+        var camera = Virtual("Framer", Vector3.Zero, priority: 10);
+        camera.Framing = CameraFraming.FitTarget;
+        camera.MinimumDistance = 6f;
+        camera.FramingOffset = new Vector3(0, 1, 0);
+        camera.Follow = target.Transform;
+        _host.Load(_scene);
+        _host.StepFrames(1);
+        Close(new Vector3(0, 1, -6), _brain.Transform.Position);
+    }
 }
