@@ -1,4 +1,6 @@
+using App.Code.AppDebug;
 using App.Code.Game.Installers;
+using App.Code.Game.Services.Social;
 using Engine.Audio;
 using Engine.Content;
 using Engine.Hosting;
@@ -18,16 +20,22 @@ internal static class GameSetup
     /// Creates the engine; <paramref name="input"/>, <paramref name="audio"/> and <paramref name="links"/> are the window's
     /// devices and browser, or null to run without them.
     /// </summary>
-    public static EngineHost CreateEngine(CommandLine options, IInputSource? input = null, IAudioOutput? audio = null, ILinkLauncher? links = null) => new(new EngineHostOptions
+    public static EngineHost CreateEngine(CommandLine options, IInputSource? input = null, IAudioOutput? audio = null, ILinkLauncher? links = null)
     {
-        DataDirectory = DataDirectory.Resolve(options.DataDirectory, AppFolderName),
-        LoggerFactory = EngineLog.Default,
-        Content = new ContentLoader(GameContent.Root, GameContentTypes.Create()),
-        ProjectInstallers = [new ProjectInstaller()],
-        Input = input,
-        Audio = audio,
-        Links = links,
-    });
+        var content = new ContentLoader(GameContent.Root, GameContentTypes.Create());
+        var social = content.LoadAsset<SocialConfig>(SocialConfig.FilePath);
+        return new EngineHost(new EngineHostOptions
+        {
+            DataDirectory = DataDirectory.Resolve(options.DataDirectory, AppFolderName),
+            LoggerFactory = EngineLog.Default,
+            Content = content,
+            ProjectInstallers = [new ProjectInstaller(social, new DebugSettings(options.DebugTools))],
+            Input = input,
+            Audio = audio,
+            Links = links,
+            AllowedUrls = [social.DiscordInviteLink],
+        });
+    }
 
     /// <summary>
     /// Loads the scene the program starts with: <c>--level</c> (a scene file relative to the content folder) or the

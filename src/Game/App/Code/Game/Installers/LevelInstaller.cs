@@ -1,3 +1,4 @@
+using App.Code.AppDebug;
 using App.Code.Game.Core;
 using App.Code.Game.Level;
 using App.Code.Game.Level.EnvironmentState;
@@ -5,10 +6,12 @@ using App.Code.Game.Level.EnvironmentState.CommonHandlers;
 using App.Code.Game.Level.EnvironmentState.SaveObjectHandlers;
 using App.Code.Game.Level.ExtTransforms;
 using App.Code.Game.Level.Interactive;
+using App.Code.Game.Level.Intro;
 using App.Code.Game.Persistence;
 using App.Code.Game.Player;
 using App.Code.Game.User;
 using App.Code.Game.Zombie;
+using App.Code.UI;
 using Engine.Injection;
 using Engine.Scenes;
 using Plugins.StateMachine;
@@ -29,6 +32,12 @@ public sealed class LevelInstaller : Component, IInstaller
 
     public CameraController? CameraController { get; set; }
 
+    /// <summary>The level's root UI canvas; optional for scenes without views.</summary>
+    public RootCanvas? RootCanvas { get; set; }
+
+    /// <summary>The scene's debug tools; optional.</summary>
+    public DebugToolsController? DebugToolsController { get; set; }
+
     public StateMachineConfig? LevelStateMachineConfig { get; set; }
 
     public void InstallBindings(DiContainer container)
@@ -37,7 +46,11 @@ public sealed class LevelInstaller : Component, IInstaller
         container.BindInstance(level);
         container.BindInstance(Required(PlayerController, nameof(PlayerController)));
         container.BindInstance(Required(CameraController, nameof(CameraController)));
-        container.BindInstance(RunGameOptions.Get(level, container.Resolve<GameData>()));
+        if (RootCanvas is not null) container.BindInstance(RootCanvas);
+        var runGameOptions = RunGameOptions.Get(level, container.Resolve<GameData>());
+        runGameOptions.AllowDebugTools = container.TryResolve<DebugSettings>(out var debug) && debug.AllowDebugTools;
+        container.BindInstance(runGameOptions);
+        if (DebugToolsController is not null) container.BindInstance(DebugToolsController);
 
         container.BindSingleNonLazy<DefaultTimeScale>();
         container.BindSingleNonLazyWithArguments<LevelController>([Required(LevelStateMachineConfig, nameof(LevelStateMachineConfig))]);
@@ -48,6 +61,7 @@ public sealed class LevelInstaller : Component, IInstaller
         container.BindSingleNonLazy<LevelZombiesController>();
         container.BindSingleNonLazy<UserName>();
         container.BindSingleNonLazy<ParentSetterCacheController>();
+        container.BindSingleNonLazy<DoNotSleepDuringIntro>();
         container.BindSingleNonLazy<SaveEnvironmentController>();
         container.BindSingleNonLazy<TransformSaveObjectHandler>();
         container.BindSingleNonLazy<ParentSaveObjectHandler>();

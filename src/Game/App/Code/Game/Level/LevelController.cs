@@ -7,6 +7,8 @@ using Engine.Injection;
 using Engine.Reactive;
 using Plugins.StateMachine;
 using Plugins.StateMachine.Config;
+using Engine.Logging;
+using Microsoft.Extensions.Logging;
 using R3;
 
 namespace App.Code.Game.Level;
@@ -23,6 +25,8 @@ public sealed class LevelController(
     RunGameOptions runGameOptions)
     : ConfigurableStateMachine(config), IInitializable
 {
+    private static readonly ILogger s_log = EngineLog.CreateLogger<LevelController>();
+
     /// <summary>The path being played.</summary>
     public ReactiveProperty<LevelPath?> CurrentPath { get; } = new(null);
 
@@ -52,9 +56,14 @@ public sealed class LevelController(
         cameraController.Initialize();
         level.OnProceedToNextLevelState += ProceedToNextState;
         CallbacksRoot = level.LevelCallbacksRoot;
+        OnNewState += LogState;
         InitializeStateMachine();
+        LogState(CurrentStateValue);
         CurrentStateValue!.Enter();
     }
+
+    // A run can be followed state by state from its log.
+    private static void LogState(State? state) => s_log.LogInformation("Level state {State}", state?.Name);
 
     /// <summary>Makes <paramref name="path"/> current, notifying also when it already is, and optionally places the character at its start.</summary>
     public void SetPath(LevelPath path, bool setInitialPosition)
