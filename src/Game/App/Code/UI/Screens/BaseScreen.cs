@@ -1,0 +1,47 @@
+using Engine.Logging;
+using Engine.Scenes;
+using Microsoft.Extensions.Logging;
+
+namespace App.Code.UI.Screens;
+
+/// <summary>
+/// A panel of the level's UI that shows by activating its object and hides by deactivating it. Screens subscribe to the
+/// level flow in <see cref="Initialize"/>, which the screens initializer calls once the level is built; those
+/// subscriptions end when the screen's object is destroyed.
+/// </summary>
+public class BaseScreen : Component
+{
+    private static readonly ILogger s_log = EngineLog.CreateLogger<BaseScreen>();
+
+    /// <summary>The subscriptions of the screen's lifetime.</summary>
+    protected List<IDisposable> Subscriptions { get; } = [];
+
+    public virtual void Initialize()
+    {
+    }
+
+    public virtual void Show(Action? onComplete = null)
+    {
+        SceneObject.SetActive(true);
+        LogShown();
+        onComplete?.Invoke();
+    }
+
+    public virtual void Hide(Action? onComplete = null)
+    {
+        SceneObject.SetActive(false);
+        LogHidden();
+        onComplete?.Invoke();
+    }
+
+    // A run can be followed screen by screen from its log.
+    protected void LogShown() => s_log.LogInformation("Screen {Screen} shown", Name);
+
+    protected void LogHidden() => s_log.LogInformation("Screen {Screen} hidden", Name);
+
+    protected override void OnDestroy()
+    {
+        foreach (var subscription in Subscriptions) subscription.Dispose();
+        Subscriptions.Clear();
+    }
+}
