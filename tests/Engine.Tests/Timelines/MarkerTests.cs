@@ -149,6 +149,30 @@ public sealed class MarkerTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_signal_receiver_calls_the_events_of_the_passed_signal_only()
+    {
+        var receiver = _target.AddComponent<SignalReceiver>();
+        var heard = new List<string>();
+        foreach (var name in new[] { "open", "close", "open" })
+        {
+            var reaction = new SignalReaction { Signal = name };
+            var index = receiver.Reactions.Count;
+            reaction.OnSignal.AddListener(() => heard.Add($"{name} {index}"));
+            receiver.Reactions.Add(reaction);
+        }
+        var timeline = new TimelineAsset();
+        var track = timeline.AddTrack(new SignalTrack { Name = "Cues" });
+        track.AddMarker(new SignalMarker { Time = 0.5, Signal = "open" });
+        track.AddMarker(new SignalMarker { Time = 0.75, Signal = "unknown" });
+        var director = Bind(timeline, track);
+
+        director.Play();
+        _host.Step(4);
+
+        Assert.Equal(["open 0", "open 2"], heard);
+    }
+
     private TimelineDirector Bind(TimelineAsset timeline, TrackAsset track, DirectorWrapMode wrap = DirectorWrapMode.None)
     {
         var director = _host.Director(timeline, wrap);

@@ -58,7 +58,6 @@ public sealed class LevelController(
         CallbacksRoot = level.LevelCallbacksRoot;
         OnNewState += LogState;
         InitializeStateMachine();
-        LogState(CurrentStateValue);
         CurrentStateValue!.Enter();
     }
 

@@ -110,6 +110,9 @@ public sealed class LevelFlowTests : IDisposable
             Assert.Equal("path-3", first.ActivePath);
             Assert.Equal(["save", "restore", "clear", "save", "clear", "save", "clear"], cacheEvents);
             Assert.Empty(first.Host.Log.WarningsAndErrors);
+            var logged = first.Host.Log.Entries.Where(e => e.Message.StartsWith("Level state ", StringComparison.Ordinal)).Select(e => e.Message[12..]).ToList();
+            Assert.Equal([nameof(InitLevelState), nameof(LevelMenuState), nameof(LevelIntroState), nameof(StartLevelState), nameof(PathIdleState),
+                nameof(PrepareToActionState), nameof(BeforeActionState), nameof(OnActionState), nameof(OnPathFinishState), nameof(DeathState)], logged.Take(10));
         }
 
         using var second = new Run(_dataDirectory);

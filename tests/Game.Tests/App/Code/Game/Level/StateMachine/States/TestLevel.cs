@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using App.Code.AppDebug;
 using App.Code.Game.Installers;
 using App.Code.Game.Level;
 using App.Code.Game.Level.Cell;
@@ -74,6 +75,18 @@ internal sealed class TestLevel : IDisposable
 
     public List<TestPath> Paths { get; } = [];
 
+    /// <summary>More root objects of the scene (a UI canvas with screens, say).</summary>
+    public List<JsonObject> ExtraObjects { get; } = [];
+
+    /// <summary>More children of a path's object, by path id.</summary>
+    public Dictionary<string, List<JsonObject>> ExtraPathChildren { get; } = [];
+
+    /// <summary>More components of the level's object after its installer (the screens installer, say).</summary>
+    public List<JsonObject> ExtraLevelComponents { get; } = [];
+
+    /// <summary>The project's debug settings for this run.</summary>
+    public bool AllowDebugTools { get; set; }
+
     /// <summary>Replaces the transition of <paramref name="from"/> on <paramref name="signal"/> (or adds it).</summary>
     public TestLevel Route(string from, string signal, string to)
     {
@@ -118,7 +131,7 @@ internal sealed class TestLevel : IDisposable
         Write();
         var types = GameContentTypes.Create();
         types.Register(typeof(TestZombieTrack));
-        _host = new HeadlessHost(projectInstallers: [new ProjectInstaller()], frameTime: FrameTime, content: new ContentLoader(_root, types));
+        _host = new HeadlessHost(projectInstallers: [new ProjectInstaller(debugSettings: new DebugSettings(AllowDebugTools))], frameTime: FrameTime, content: new ContentLoader(_root, types));
         var load = _host.Engine.Scenes!.LoadScene("levels/test.scene.json");
         Assert.Empty(load.Errors);
         Controller = Resolve<LevelController>();
@@ -187,16 +200,16 @@ internal sealed class TestLevel : IDisposable
         File.WriteAllText(full, text);
     }
 
-    private static JsonObject Ref(string id) => new() { ["ref"] = id };
-    private static JsonObject Asset(string path) => new() { ["asset"] = path };
-    private static JsonObject Component(string type, params (string Key, JsonNode? Value)[] fields)
+    public static JsonObject Ref(string id) => new() { ["ref"] = id };
+    public static JsonObject Asset(string path) => new() { ["asset"] = path };
+    public static JsonObject Component(string type, params (string Key, JsonNode? Value)[] fields)
     {
         var component = new JsonObject { ["type"] = type };
         foreach (var (key, value) in fields) component[key] = value;
         return component;
     }
 
-    private static JsonObject Obj(string name, string? id, JsonArray components, JsonArray? children = null, float[]? position = null, float[]? rotation = null)
+    public static JsonObject Obj(string name, string? id, JsonArray components, JsonArray? children = null, float[]? position = null, float[]? rotation = null)
     {
         var obj = new JsonObject { ["name"] = name };
         if (id is not null) obj["id"] = id;
@@ -263,6 +276,7 @@ internal sealed class TestLevel : IDisposable
                         ("ExposedReferences", references), ("Bindings", bindings))]),
                 ], position: [0, 0, 2 * (c + 1)]));
             }
+            foreach (var extra in ExtraPathChildren.GetValueOrDefault(path.Id) ?? []) pathChildren.Add(extra);
             levelChildren.Add(Obj(path.Id, path.Id, [Component("LevelPath", ("Id", path.Id), ("AutoStart", path.AutoStart), ("SavePoint", path.SavePoint))],
                 pathChildren, position: [3 * p, 0, 10 * p], rotation: [0, 90 * p + 30, 0]));
         }
@@ -272,7 +286,9 @@ internal sealed class TestLevel : IDisposable
             Component("LevelCallbacks"),
             Component("LevelInstaller", ("Level", Ref("level")), ("PlayerController", Ref("player")), ("CameraController", Ref("cameras")),
                 ("LevelStateMachineConfig", Asset("configs/flow.asset.json"))),
+            .. ExtraLevelComponents,
         ], levelChildren));
+        foreach (var extra in ExtraObjects) objects.Add(extra);
         return new JsonObject { ["name"] = "Test Level", ["objects"] = objects };
     }
 }
