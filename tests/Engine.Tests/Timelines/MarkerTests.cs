@@ -152,7 +152,8 @@ public sealed class MarkerTests : IDisposable
     [Fact]
     public void A_signal_receiver_calls_the_events_of_the_passed_signal_only()
     {
-        var receiver = _target.AddComponent<SignalReceiver>();
+        var cued = _host.Scene.CreateObject("Cued");
+        var receiver = cued.AddComponent<SignalReceiver>();
         var heard = new List<string>();
         foreach (var name in new[] { "open", "close", "open" })
         {
@@ -165,7 +166,9 @@ public sealed class MarkerTests : IDisposable
         var track = timeline.AddTrack(new SignalTrack { Name = "Cues" });
         track.AddMarker(new SignalMarker { Time = 0.5, Signal = "open" });
         track.AddMarker(new SignalMarker { Time = 0.75, Signal = "unknown" });
-        var director = Bind(timeline, track);
+        var director = _host.Director(timeline);
+        director.SetGenericBinding(track, cued);
+        _host.Run();
 
         director.Play();
         _host.Step(4);
