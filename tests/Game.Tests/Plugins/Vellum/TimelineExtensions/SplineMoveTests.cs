@@ -195,7 +195,7 @@ public class SplineMoveTests
 
         scene.StepTo(1);
 
-        Assert.Equal(0, clip.TransformFreeMoveBehaviour!.FinalMovePath.PointsAmount);
+        Assert.All(clip.TransformFreeMoveBehaviour!.FinalMovePath.Points, p => Assert.Equal(Vector3.Zero, p.Position));
         Assert.Equal(Vector3.Zero, scene.Mover.Position);
         Assert.Empty(scene.Host.Log.WarningsAndErrors);
     }

@@ -34,6 +34,12 @@ public class BaseScreen : Component
         onComplete?.Invoke();
     }
 
+    /// <summary>Shows the screen; for scene events.</summary>
+    public void Open() => Show();
+
+    /// <summary>Hides the screen; for scene events.</summary>
+    public void Close() => Hide();
+
     // A run can be followed screen by screen from its log.
     protected void LogShown() => s_log.LogInformation("Screen {Screen} shown", Name);
 

@@ -62,22 +62,21 @@ public sealed class LevelFlowTests : IDisposable
         {
             Assert.Equal(["path-1", "path-2", "path-3"], first.Level.Paths.Select(p => p.Id));
             Assert.Equal([3, 2, 2], first.Level.Paths.Select(p => p.Cells.Length));
-            Assert.Equal(nameof(InitLevelState), first.Current);
-            Assert.True(first.Controller.GetState<InitLevelState>().Active.CurrentValue);
+            // The level goes on from its first state by itself and waits in the menu.
+            Assert.Equal(nameof(LevelMenuState), first.Current);
             Assert.Contains(first.Controller.GetAllStates(), s => s is SetNextDeathPathState);
 
+            // New game: the intro, then the start, which goes on by itself on the next frame, the environment restored.
             first.Level.ProceedToNextState();
+            Assert.Equal(nameof(LevelIntroState), first.Current);
             first.Level.ProceedToNextState();
-            first.Level.ProceedToNextState();
-            Assert.Equal([nameof(LevelMenuState), nameof(LevelIntroState), nameof(StartLevelState)], first.Visited);
+            first.Host.StepFrames(1);
+            Assert.Equal([nameof(LevelIntroState), nameof(StartLevelState), nameof(PathIdleState)], first.Visited);
             var path1 = first.Level.Paths[0];
             Assert.Same(path1, first.Controller.CurrentPath.Value);
             Assert.Equal(path1.StartCharacterPosition, first.Controller.PlayerController.TransformController.Position);
             Assert.Same(path1.LevelPathTargetGroup!.TargetGroup!.Transform, first.Controller.CameraController.MainVirtualCamera!.Follow);
             Assert.True(first.Controller.GetState<StartLevelState>().IsReady.CurrentValue);
-
-            first.Level.ProceedToNextState();
-            Assert.Equal(nameof(PathIdleState), first.Current);
             Assert.Equal("path-1", first.ActivePath);
 
             var cacheEvents = new List<string>();
@@ -87,7 +86,7 @@ public sealed class LevelFlowTests : IDisposable
 
             // Held 1.2 s: the second cell, whose landing kills at 1.5 s.
             first.Visited.Clear();
-            first.Jump(1.2, 1.5);
+            first.Jump(1.2, 1.6);
             Assert.Same(path1.Cells[1], first.Controller.CurrentCell.Value);
             Assert.Equal([nameof(PrepareToActionState), nameof(BeforeActionState), nameof(OnActionState), nameof(OnPathFinishState), nameof(DeathState)], first.Visited);
 
@@ -98,14 +97,16 @@ public sealed class LevelFlowTests : IDisposable
             Assert.Same(path1, first.Controller.CurrentPath.Value);
             Assert.Equal(path1.StartCharacterPosition, first.Controller.PlayerController.TransformController.Position);
 
-            // A short hold lands on the first cell, which leads on to the next path.
-            first.Jump(0.3, 2.0);
+            // A short hold lands on the first cell, which leads on to the next path, and the character walks to its start.
+            first.Jump(0.3, 2.5);
             Assert.Equal(nameof(PathIdleState), first.Current);
             Assert.Same(first.Level.Paths[1], first.Controller.CurrentPath.Value);
             Assert.Equal("path-1", first.ActivePath);
 
+            Assert.True(System.Numerics.Vector3.Distance(first.Level.Paths[1].StartCharacterPosition, first.Controller.PlayerController.TransformController.Position) < 0.1f);
+
             // The second path's first cell names the third path, a save point.
-            first.Jump(0.3, 2.0);
+            first.Jump(0.3, 2.6);
             Assert.Same(first.Level.Paths[2], first.Controller.CurrentPath.Value);
             Assert.Equal("path-3", first.ActivePath);
             Assert.Equal(["save", "restore", "clear", "save", "clear", "save", "clear"], cacheEvents);
@@ -117,8 +118,8 @@ public sealed class LevelFlowTests : IDisposable
 
         using var second = new Run(_dataDirectory);
         second.Level.ProceedToNextState();
-        second.Level.ProceedToNextState();
-        Assert.Equal([nameof(LevelMenuState), nameof(StartLevelState)], second.Visited);
+        second.Host.StepFrames(1);
+        Assert.Equal([nameof(StartLevelState), nameof(PathIdleState)], second.Visited);
         var path3 = second.Level.Paths[2];
         Assert.Same(path3, second.Controller.CurrentPath.Value);
         Assert.Equal(path3.StartCharacterPosition, second.Controller.PlayerController.TransformController.Position);

@@ -96,26 +96,42 @@ public abstract class BaseMoveBehaviour<T> : BaseBehaviour, IMoveBehaviour, IPos
         return Quaternion.Lerp(GetCurrentRotation(handle, info, playerData), rotation, Math.Clamp(inputWeight, 0f, 1f));
     }
 
+    /// <summary>Makes the points of the final path for the configured one, when the graph is built, so that no play allocates.</summary>
+    public void ReservePathPoints() => SizeFinalPath(out _, out _);
+
     private void CalculateMoveWay()
     {
-        var path = _finalMovePath;
-        path.ClearPoints();
-        path.AddPoint(new Point { Position = GetStartPathPoint() });
         var movePath = MoveConfig.MovePath;
-        foreach (var point in movePath.Points) path.AddPoint(new Point { Position = point.GetRelatedPosition(movePath.RelatedTo) });
-        path.AddPoint(new Point { Position = GetEndPathPoint() });
-        switch (movePath.Type)
+        var doubledEnds = SizeFinalPath(out var first, out var count);
+        var points = _finalMovePath.Points;
+        points[first].Position = GetStartPathPoint();
+        for (var i = 0; i < movePath.Points.Count; i++) points[first + 1 + i].Position = movePath.Points[i].GetRelatedPosition(movePath.RelatedTo);
+        points[count - 1 - first].Position = GetEndPathPoint();
+        if (doubledEnds)
         {
-            case SplineType.Linear:
-                break;
-            case SplineType.CatmullRom:
-                // Doubled ends make the curve run through the true start and end.
-                path.AddPointAtPos(path.GetPoint(0).Clone(), 0);
-                path.AddPoint(path.GetPoint(path.PointsAmount - 1).Clone());
-                break;
-            default:
-                throw UnknownPathType(movePath.Type);
+            points[0].Position = points[1].Position;
+            points[count - 1].Position = points[count - 2].Position;
         }
+        _finalMovePath.ResetSegmentsLengthList();
+    }
+
+    // Start, the authored points and end; a Catmull-Rom path doubles its ends so the curve runs through them.
+    private bool SizeFinalPath(out int first, out int count)
+    {
+        var movePath = MoveConfig.MovePath;
+        var doubledEnds = movePath.Type switch
+        {
+            SplineType.Linear => false,
+            SplineType.CatmullRom => true,
+            _ => throw UnknownPathType(movePath.Type),
+        };
+        first = doubledEnds ? 1 : 0;
+        count = movePath.Points.Count + 2 + 2 * first;
+        var points = _finalMovePath.Points;
+        if (points.Count > count) points.RemoveRange(count, points.Count - count);
+        while (points.Count < count) points.Add(new Point());
+        _finalMovePath.SegmentsLengthList.Capacity = Math.Max(_finalMovePath.SegmentsLengthList.Capacity, count);
+        return doubledEnds;
     }
 
     private void CalculatePositionAndRotation(float normalizedTime, out Vector3 position, out Quaternion rotation)

@@ -35,5 +35,6 @@ public abstract class BaseMoveClip<T> : ClipAsset, IMoveClip, IEaseInConsistent 
         moveBehaviour.MoveConfig = config;
         moveBehaviour.Owner = owner;
         moveBehaviour.EaseInDuration = EaseInDuration;
+        moveBehaviour.ReservePathPoints();
     }
 }

@@ -7,7 +7,7 @@ using static Game.Tests.App.Code.Game.Level.Cell.Move.CellTimelineScene;
 
 namespace Game.Tests.App.Code.Game.Level.Cell.PlayerTimeline;
 
-/// <summary>The shipped first level's actions carry the character from the path start to the chosen cell.</summary>
+/// <summary>The shipped first level's actions carry the character from the path start to the chosen cell, where a deadly one knocks it into its ragdoll.</summary>
 public sealed class ShippedPlayerJumpTests : IDisposable
 {
     private readonly HeadlessHost _host = new(Directory.CreateTempSubdirectory("player-jump-").FullName, [new ProjectInstaller()],
@@ -42,9 +42,12 @@ public sealed class ShippedPlayerJumpTests : IDisposable
         _host.StepSeconds(0.5);
         Assert.True(player.TransformController.Position.Y > 0.5f, $"mid-jump at {player.TransformController.Position}");
 
-        _host.StepSeconds(0.95);
+        _host.StepSeconds(0.5);
         // The last frame inside the jump may fall just short of its end.
         Near(cell.PlayerPosition, player.TransformController.Position, 0.1f);
+        Assert.True(player.AnimationController.Animator.Enabled);
+
+        _host.StepSeconds(0.4);
         Assert.Equal(deadly, !player.AnimationController.Animator.Enabled);
         Assert.Empty(_host.Log.WarningsAndErrors);
     }

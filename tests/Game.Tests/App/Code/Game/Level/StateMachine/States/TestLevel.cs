@@ -172,7 +172,8 @@ internal sealed class TestLevel : IDisposable
     private void Write()
     {
         var repoContent = System.IO.Path.Combine(RepositoryRoot.Path, "content");
-        WriteFile("animations/player.asset.json", File.ReadAllText(System.IO.Path.Combine(repoContent, "animations/player.asset.json")));
+        foreach (var clip in Directory.EnumerateFiles(System.IO.Path.Combine(repoContent, "animations"), "player*.asset.json"))
+            WriteFile("animations/" + System.IO.Path.GetFileName(clip), File.ReadAllText(clip));
         WriteFile("timelines/player.asset.json", File.ReadAllText(System.IO.Path.Combine(repoContent, "timelines/player.asset.json")));
         WriteFile("animations/zombie.asset.json", """
             {"type": "AnimatorControllerAsset", "States": [{"Name": "Idle"}, {"Name": "Walk"}], "DefaultState": "Walk",
@@ -243,6 +244,8 @@ internal sealed class TestLevel : IDisposable
                 Component("PlayerTimelineController", ("Timeline", Ref("player-timeline"))),
                 Component("PlayerInventoryController"),
             ], [
+                // The joint the shipped character clips animate.
+                Obj("Body", null, []),
                 Obj("Own Timeline", null, [Component("TimelineDirector", ("id", "player-timeline"), ("Asset", Asset("timelines/player.asset.json")))]),
             ]),
         };
