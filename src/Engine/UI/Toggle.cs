@@ -6,9 +6,9 @@ namespace Engine.UI;
 
 /// <summary>
 /// A switch flipped by a click, or by Enter while it is the selection. <see cref="Graphic"/> (a check mark) shows only
-/// while on. In a <see cref="ToggleGroup"/> turning one on turns the others off, and a group that does not allow
-/// switching off keeps its last toggle on. A change raises <see cref="OnValueChanged"/> then <see cref="ValueChanged"/>,
-/// once the toggle has woken (values set while content loads raise nothing).
+/// while on. A change raises <see cref="OnValueChanged"/> then <see cref="ValueChanged"/>, once the toggle has woken
+/// (values set while content loads raise nothing). In a <see cref="ToggleGroup"/> turning one on turns the others off,
+/// with their events before its own, and a group that does not allow switching off keeps its last toggle on.
 /// </summary>
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
