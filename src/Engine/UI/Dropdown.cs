@@ -101,7 +101,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         var body = ContentLoader.Copy(template, _list.Transform);
         _items.Add(body.Transform.GetChild(0).SceneObject);
         for (var i = 1; i < Options.Count; i++) _items.Add(ContentLoader.Copy(item, body.Transform));
-        var grown = rect with { Height = rect.Height + itemHeight * Math.Max(0, Options.Count - 1) };
+        var grown = rect with { Height = rect.Height + itemHeight * (Options.Count - 1) };
         PlaceOnScreen(body.GetComponent<RectTransform>() ?? body.AddComponent<RectTransform>(), grown, screen);
         for (var i = 0; i < _items.Count; i++) SetUpItem(_items[i], i, itemHeight / scale);
         body.SetActive(true);
@@ -149,7 +149,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     internal void Highlight(int index)
     {
-        _highlight = Math.Clamp(index, 0, Math.Max(0, _items.Count - 1));
+        _highlight = Math.Clamp(index, 0, _items.Count - 1);
         for (var i = 0; i < _items.Count; i++)
             if (_items[i].GetComponent<Graphic>() is { } graphic) graphic.Tint = i == _highlight ? SelectedColor : Color.White;
     }

@@ -29,6 +29,7 @@ internal sealed class PointerEventSystem : ILoopStage
     private readonly UiSelection _selection;
     private readonly KeyboardEventSystem _keyboard;
     private readonly PointerEventData _data = new();
+    private readonly List<SceneObject> _hoverPath = [];
     private GameLoop? _loop;
     private InputState? _input;
     private int _canvases;
@@ -67,6 +68,7 @@ internal sealed class PointerEventSystem : ILoopStage
         _loop = null;
         _input = null;
         _hovered = null;
+        _hoverPath.Clear();
         _pressed = null;
         _dragTarget = null;
         _dragging = false;
@@ -93,12 +95,22 @@ internal sealed class PointerEventSystem : ILoopStage
     private void Hover(SceneObject? target)
     {
         if (ReferenceEquals(target, _hovered)) return;
-        var common = CommonAncestor(_hovered, target);
-        var left = _hovered;
         _hovered = target;
         _data.Hovered = target;
-        for (var o = left; o is not null && !ReferenceEquals(o, common); o = o.Parent) Deliver(PointerEventType.PointerExit, o);
-        for (var o = target; o is not null && !ReferenceEquals(o, common); o = o.Parent) Deliver(PointerEventType.PointerEnter, o);
+        // The path recorded on entering still leads to the parents that were entered after its objects were destroyed
+        // and detached, so they all hear the exit.
+        var common = _hoverPath.Count;
+        for (var i = 0; i < _hoverPath.Count && target is not null; i++)
+        {
+            if (!target.Transform.IsChildOf(_hoverPath[i].Transform)) continue;
+            common = i;
+            break;
+        }
+        var ancestor = common < _hoverPath.Count ? _hoverPath[common] : null;
+        for (var i = 0; i < common; i++) Deliver(PointerEventType.PointerExit, _hoverPath[i]);
+        for (var o = target; o is not null && !ReferenceEquals(o, ancestor); o = o.Parent) Deliver(PointerEventType.PointerEnter, o);
+        _hoverPath.Clear();
+        for (var o = target; o is not null; o = o.Parent) _hoverPath.Add(o);
     }
 
     private void Press(SceneObject? target)
@@ -203,27 +215,5 @@ internal sealed class PointerEventSystem : ILoopStage
             case PointerEventType.Drag: ((IDragHandler)c).OnDrag(data); break;
             default: ((IEndDragHandler)c).OnEndDrag(data); break;
         }
-    }
-
-    private static SceneObject? CommonAncestor(SceneObject? a, SceneObject? b)
-    {
-        if (a is null || b is null) return null;
-        var depthA = Depth(a);
-        var depthB = Depth(b);
-        for (; depthA > depthB; depthA--) a = a!.Parent;
-        for (; depthB > depthA; depthB--) b = b!.Parent;
-        while (!ReferenceEquals(a, b))
-        {
-            a = a!.Parent;
-            b = b!.Parent;
-        }
-        return a;
-    }
-
-    private static int Depth(SceneObject obj)
-    {
-        var depth = 0;
-        for (var o = obj.Parent; o is not null; o = o.Parent) depth++;
-        return depth;
     }
 }

@@ -8,12 +8,7 @@ namespace Engine.UI;
 internal static class UiSpace
 {
     /// <summary>Pixels per canvas unit for <paramref name="obj"/>: its nearest enabled canvas's scale, 1 outside every canvas.</summary>
-    public static float CanvasScale(SceneObject obj, Vector2 screenSize)
-    {
-        for (var o = obj; o is not null; o = o.Parent)
-            if (o.GetComponent<Canvas>() is { Enabled: true } canvas) return canvas.ScaleFor(screenSize);
-        return 1f;
-    }
+    public static float CanvasScale(SceneObject obj, Vector2 screenSize) => CanvasOf(obj)?.ScaleFor(screenSize) ?? 1f;
 
     /// <summary>The nearest enabled canvas at or above <paramref name="obj"/>, or null.</summary>
     public static Canvas? CanvasOf(SceneObject obj)

@@ -124,6 +124,22 @@ public sealed class DropdownTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_list_under_the_pointer_leaves_the_dropdown_no_longer_hovered()
+    {
+        var image = _dropdown.SceneObject.GetComponent<Image>()!;
+        var other = _ui.Add<Button>("Other", 700, 600, 150, 60);
+        _dropdown.Select();
+        _ui.Tap(Key.Enter);
+        _ui.MoveTo(1000, 400);
+
+        _ui.Tap(Key.Escape);
+        _ui.MoveTo(1000, 410);
+        other.Select();
+
+        Assert.Equal(_dropdown.NormalColor, image.Tint);
+    }
+
+    [Fact]
     public void The_value_stays_within_the_options()
     {
         _dropdown.Value = 7;
