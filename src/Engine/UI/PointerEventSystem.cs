@@ -17,7 +17,7 @@ namespace Engine.UI;
 /// they go to the nearest drag handler from the pressed element up, wherever the pointer is, each frame it moves (begin
 /// at the first move, end after the click). Exit and enter go to every object between the old and the new hovered
 /// element and their nearest common ancestor, so moving between the children of a button neither leaves nor enters the
-/// button. A graphic under a non-interactable group blocks but gets no events. The stage, and the keyboard stage after
+/// button; exits follow the path recorded on entering, which survives destruction. A graphic under a non-interactable group blocks but gets no events. The stage, and the keyboard stage after
 /// it, are in the loop only while a canvas is enabled; a handler that throws is logged and the others go on.
 /// </summary>
 internal sealed class PointerEventSystem : ILoopStage
