@@ -14,8 +14,6 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
-    private static readonly KeySet Enter = KeySet.Empty.With(Key.Enter);
-
     /// <summary>A key that presses the button while it can be reached (see the UI README); <see cref="Key.None"/> for none.</summary>
     public Key Shortcut { get; set; }
 
@@ -43,8 +41,11 @@ public sealed class Button : Selectable, IPointerClickHandler
         Clicked.Execute();
     }
 
-    internal override KeySet HandleKeys(in InputSnapshot input, KeyboardEventSystem keyboard) =>
-        input.WasKeyPressed(Key.Enter) && keyboard.TryPress(this, Key.Enter) ? Enter : KeySet.Empty;
+    internal override bool Submit(KeyboardEventSystem keyboard)
+    {
+        keyboard.Press(this, Key.Enter);
+        return true;
+    }
 
     /// <inheritdoc />
     protected override void OnPressed(PointerEventData eventData) => PointerDown.Execute(eventData);

@@ -26,8 +26,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Sort order of the open list's canvas, above the screens.</summary>
     public const int ListSortOrder = 30000;
 
-    private static readonly KeySet Enter = KeySet.Empty.With(Key.Enter);
-    private static readonly KeySet UsedWhileOpen = Enter.With(Key.Escape).With(Key.Up).With(Key.Down);
+    private static readonly KeySet UsedWhileOpen = KeySet.Empty.With(Key.Enter).With(Key.Escape).With(Key.Up).With(Key.Down);
     private readonly List<SceneObject> _items = [];
     private int _value;
     private Text? _captionText;
@@ -127,18 +126,19 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     internal override KeySet HandleKeys(in InputSnapshot input, KeyboardEventSystem keyboard)
     {
-        if (!IsOpen)
-        {
-            if (!input.WasKeyPressed(Key.Enter) || !keyboard.IsReachable(this)) return KeySet.Empty;
-            Open();
-            return Enter;
-        }
+        if (!IsOpen) return base.HandleKeys(input, keyboard);
         var used = input.KeysPressed.Intersect(UsedWhileOpen);
         if (input.WasKeyPressed(Key.Down)) Highlight(_highlight + 1);
         if (input.WasKeyPressed(Key.Up)) Highlight(_highlight - 1);
         if (input.WasKeyPressed(Key.Enter)) Choose(_highlight);
         else if (input.WasKeyPressed(Key.Escape)) Close();
         return used;
+    }
+
+    internal override bool Submit(KeyboardEventSystem keyboard)
+    {
+        Open();
+        return true;
     }
 
     internal void Choose(int index)

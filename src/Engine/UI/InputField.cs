@@ -16,7 +16,6 @@ namespace Engine.UI;
 public sealed class InputField : Selectable, IPointerClickHandler
 {
     private const float BlinkPeriod = 1f;
-    private static readonly KeySet Enter = KeySet.Empty.With(Key.Enter);
     private static readonly Key[] EditingKeys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End];
     private static readonly KeySet UsedWhileEditing = WhileEditing();
     private string _text = "";
@@ -106,12 +105,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     internal override KeySet HandleKeys(in InputSnapshot input, KeyboardEventSystem keyboard)
     {
-        if (!IsFocused)
-        {
-            if (!input.WasKeyPressed(Key.Enter) || !keyboard.IsReachable(this)) return KeySet.Empty;
-            ActivateInputField();
-            return Enter;
-        }
+        if (!IsFocused) return base.HandleKeys(input, keyboard);
         var used = input.KeysPressed.Intersect(UsedWhileEditing);
         var repeats = _repeat.Due(input, keyboard.RealDeltaTime);
         for (var i = 0; i < repeats; i++) Edit(_repeat.Key);
@@ -139,6 +133,12 @@ public sealed class InputField : Selectable, IPointerClickHandler
         _blink = repeats > 0 || typed || !used.IsEmpty ? 0f : (_blink + keyboard.RealDeltaTime) % BlinkPeriod;
         Show();
         return used;
+    }
+
+    internal override bool Submit(KeyboardEventSystem keyboard)
+    {
+        ActivateInputField();
+        return true;
     }
 
     /// <inheritdoc />

@@ -89,12 +89,10 @@ internal sealed class KeyboardEventSystem : ILoopStage
         return hit is not null && interactable && hit.Transform.IsChildOf(selectable.Transform);
     }
 
-    /// <summary>Presses <paramref name="button"/> by <paramref name="key"/> when it is reachable; false when it is not.</summary>
-    public bool TryPress(Button button, Key key)
+    /// <summary>Presses <paramref name="button"/> by <paramref name="key"/> until that key's release.</summary>
+    public void Press(Button button, Key key)
     {
-        if (!IsReachable(button)) return false;
-        Press(button, key);
-        return true;
+        if (button.BeginKeyPress(key, DataFor(button, PointerEventType.PointerDown))) _presses.Add((button, key));
     }
 
     private KeySet Navigate(KeySet pressed, bool shift)
@@ -129,11 +127,6 @@ internal sealed class KeyboardEventSystem : ILoopStage
             pressed = pressed.Without(button.Shortcut);
             Press(button, button.Shortcut);
         }
-    }
-
-    private void Press(Button button, Key key)
-    {
-        if (button.BeginKeyPress(key, DataFor(button, PointerEventType.PointerDown))) _presses.Add((button, key));
     }
 
     private void EndPresses(KeySet released)

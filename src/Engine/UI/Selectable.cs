@@ -122,9 +122,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     /// <summary>
     /// Called every frame while this is the selection, in the input phase before navigation and shortcuts; returns the
-    /// keys pressed this frame that it used, which then do nothing else.
+    /// keys pressed this frame that it used, which then do nothing else. Here: Enter, when reachable, submits.
     /// </summary>
-    internal virtual KeySet HandleKeys(in InputSnapshot input, KeyboardEventSystem keyboard) => KeySet.Empty;
+    internal virtual KeySet HandleKeys(in InputSnapshot input, KeyboardEventSystem keyboard) =>
+        input.WasKeyPressed(Key.Enter) && keyboard.IsReachable(this) && Submit(keyboard) ? KeySet.Empty.With(Key.Enter) : KeySet.Empty;
+
+    /// <summary>What Enter does to the reachable selection; false when nothing, so that Enter goes on to a shortcut.</summary>
+    internal virtual bool Submit(KeyboardEventSystem keyboard) => false;
 
     internal void NotifySelected()
     {

@@ -1,4 +1,3 @@
-using Engine.Input;
 using Engine.Reactive;
 using Engine.Scenes;
 
@@ -12,7 +11,6 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
-    private static readonly KeySet Enter = KeySet.Empty.With(Key.Enter);
     private bool _isOn;
     private ToggleGroup? _group;
     private Graphic? _graphic;
@@ -63,11 +61,10 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (Interactable) IsOn = !IsOn;
     }
 
-    internal override KeySet HandleKeys(in InputSnapshot input, KeyboardEventSystem keyboard)
+    internal override bool Submit(KeyboardEventSystem keyboard)
     {
-        if (!input.WasKeyPressed(Key.Enter) || !keyboard.IsReachable(this)) return KeySet.Empty;
         IsOn = !IsOn;
-        return Enter;
+        return true;
     }
 
     /// <inheritdoc />
