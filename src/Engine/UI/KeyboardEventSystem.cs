@@ -28,6 +28,7 @@ internal sealed class KeyboardEventSystem : ILoopStage
     private readonly PointerEventData _data = new();
     private GameLoop? _loop;
     private InputState? _input;
+    private Vector2 _screenSize;
     private bool _scanned;
     private int _scanMark;
 
@@ -40,8 +41,6 @@ internal sealed class KeyboardEventSystem : ILoopStage
     /// <summary>Real seconds of the current frame, for what the keyboard times (key repeat, caret blink).</summary>
     public float RealDeltaTime { get; private set; }
 
-    /// <summary>The screen size of the current frame, in pixels.</summary>
-    public Vector2 ScreenSize { get; private set; }
 
     public void Attach(GameLoop loop, InputState? input)
     {
@@ -63,7 +62,7 @@ internal sealed class KeyboardEventSystem : ILoopStage
         if (_input is null) return;
         var input = _input.Current;
         RealDeltaTime = time.UnscaledDeltaTime;
-        ScreenSize = input.ScreenSize;
+        _screenSize = input.ScreenSize;
         _scanned = false;
         // A key released and pressed again since the last frame ends its old press before the new one; a key tapped
         // within the frame ends its new press after it.
@@ -84,7 +83,7 @@ internal sealed class KeyboardEventSystem : ILoopStage
     {
         if (!selectable.IsActiveAndEnabled || !selectable.Interactable) return false;
         Scan();
-        var centre = UiLayout.ScreenRectOf(selectable.SceneObject, ScreenSize).Center;
+        var centre = UiLayout.ScreenRectOf(selectable.SceneObject, _screenSize).Center;
         var hit = _raycaster.TopAt(centre, out var interactable);
         return hit is not null && interactable && hit.Transform.IsChildOf(selectable.Transform);
     }
@@ -92,7 +91,7 @@ internal sealed class KeyboardEventSystem : ILoopStage
     /// <summary>Presses <paramref name="button"/> by <paramref name="key"/> until that key's release.</summary>
     public void Press(Button button, Key key)
     {
-        if (button.BeginKeyPress(key, DataFor(button, PointerEventType.PointerDown))) _presses.Add((button, key));
+        if (button.BeginPress(key, DataFor(button, PointerEventType.PointerDown))) _presses.Add((button, key));
     }
 
     private KeySet Navigate(KeySet pressed, bool shift)
@@ -139,18 +138,18 @@ internal sealed class KeyboardEventSystem : ILoopStage
             _presses.RemoveAt(i);
             // Read before the release's handlers run, as the pointer's hit is.
             var click = IsReachable(button);
-            if (button.EndKeyPress(key, DataFor(button, PointerEventType.PointerUp)) && click) button.Click();
+            if (button.EndPress(key, DataFor(button, PointerEventType.PointerUp)) && click) button.Click();
         }
     }
 
     private PointerEventData DataFor(Button button, PointerEventType type)
     {
-        var centre = UiLayout.ScreenRectOf(button.SceneObject, ScreenSize).Center;
+        var centre = UiLayout.ScreenRectOf(button.SceneObject, _screenSize).Center;
         _data.Type = type;
         _data.Position = centre;
         _data.PressPosition = centre;
         _data.Delta = Vector2.Zero;
-        _data.ScreenSize = ScreenSize;
+        _data.ScreenSize = _screenSize;
         _data.Hovered = null;
         _data.Pressed = button.SceneObject;
         return _data;
@@ -161,7 +160,7 @@ internal sealed class KeyboardEventSystem : ILoopStage
     {
         if (_scanned) return;
         _scanned = true;
-        _raycaster.Cast(_scene, ScreenSize);
+        _raycaster.Cast(_scene, _screenSize);
         _selectables.Clear();
         var mark = ++_scanMark;
         for (var i = 0; i < _raycaster.Count; i++)

@@ -73,20 +73,10 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     }
 
     /// <inheritdoc />
-    public void OnPointerDown(PointerEventData eventData)
-    {
-        if (!Interactable || IsPressed) return;
-        StartPress(Key.None);
-        OnPressed(eventData);
-    }
+    public void OnPointerDown(PointerEventData eventData) => BeginPress(Key.None, eventData);
 
     /// <inheritdoc />
-    public void OnPointerUp(PointerEventData eventData)
-    {
-        if (!IsPressed || _pressKey != Key.None) return;
-        EndPress();
-        OnReleased(eventData);
-    }
+    public void OnPointerUp(PointerEventData eventData) => EndPress(Key.None, eventData);
 
     /// <inheritdoc />
     public void OnPointerEnter(PointerEventData eventData)
@@ -102,20 +92,23 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         RefreshTint();
     }
 
-    /// <summary>Presses the element by a key, as the pointer would; false when it is not interactable or already pressed.</summary>
-    internal bool BeginKeyPress(Key key, PointerEventData eventData)
+    /// <summary>Begins a press by <paramref name="key"/> (<see cref="Key.None"/>: the pointer); false when not interactable or already pressed.</summary>
+    internal bool BeginPress(Key key, PointerEventData eventData)
     {
         if (!Interactable || IsPressed) return false;
-        StartPress(key);
+        IsPressed = true;
+        _pressKey = key;
+        RefreshTint();
         OnPressed(eventData);
         return true;
     }
 
-    /// <summary>Ends a press begun by <paramref name="key"/>; false when no such press is on.</summary>
-    internal bool EndKeyPress(Key key, PointerEventData eventData)
+    /// <summary>Ends a press begun by <paramref name="key"/> (<see cref="Key.None"/>: the pointer); false when no such press is on.</summary>
+    internal bool EndPress(Key key, PointerEventData eventData)
     {
         if (!IsPressed || _pressKey != key) return false;
-        EndPress();
+        IsPressed = false;
+        RefreshTint();
         OnReleased(eventData);
         return true;
     }
@@ -174,19 +167,6 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         _hovered = false;
         IsPressed = false;
         if (IsSelected) UiSelection.Of(SceneObject.Scene).Select(null);
-        RefreshTint();
-    }
-
-    private void StartPress(Key key)
-    {
-        IsPressed = true;
-        _pressKey = key;
-        RefreshTint();
-    }
-
-    private void EndPress()
-    {
-        IsPressed = false;
         RefreshTint();
     }
 
