@@ -91,7 +91,10 @@ public sealed class ContentLoader
     /// running scene, with every field set; the template's hooks do not run.
     /// </summary>
     /// <exception cref="ContentException">Something in the template cannot be copied.</exception>
-    public SceneObject Instantiate(SceneObject template, Transform? parent)
+    public SceneObject Instantiate(SceneObject template, Transform? parent) => Copy(template, parent);
+
+    /// <summary>What <see cref="Instantiate"/> does; it needs no loader, so engine parts that copy templates call it directly.</summary>
+    internal static SceneObject Copy(SceneObject template, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(template);
         if (template.IsDestroyed) throw new ArgumentException($"'{template.Name}' is destroyed.", nameof(template));

@@ -3,6 +3,8 @@ namespace Engine.Input;
 /// <summary>The keyboard keys the engine reports; each fits one bit of a <see cref="KeySet"/>.</summary>
 public enum Key
 {
+    /// <summary>No key: the default of key settings that are unset; never held, pressed or in a set.</summary>
+    None,
     /// <summary>Space bar.</summary>
     Space,
     /// <summary>Enter (return).</summary>

@@ -6,7 +6,8 @@ namespace Engine.UI;
 /// Calls scene events on pointer events, entry by entry in list order. It handles every pointer event type, so a
 /// parent's handlers do not get the events of the elements below it.
 /// </summary>
-public sealed class EventTrigger : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
+public sealed class EventTrigger : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler,
+    IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     /// <summary>The entries.</summary>
     public List<EventTriggerEntry> Triggers { get; set; } = [];
@@ -34,6 +35,15 @@ public sealed class EventTrigger : Component, IPointerDownHandler, IPointerUpHan
 
     /// <inheritdoc />
     public void OnPointerExit(PointerEventData eventData) => Fire(PointerEventType.PointerExit, eventData);
+
+    /// <inheritdoc />
+    public void OnBeginDrag(PointerEventData eventData) => Fire(PointerEventType.BeginDrag, eventData);
+
+    /// <inheritdoc />
+    public void OnDrag(PointerEventData eventData) => Fire(PointerEventType.Drag, eventData);
+
+    /// <inheritdoc />
+    public void OnEndDrag(PointerEventData eventData) => Fire(PointerEventType.EndDrag, eventData);
 
     private void Fire(PointerEventType type, PointerEventData eventData)
     {

@@ -19,6 +19,12 @@ public sealed class PointerEventData
     /// <summary>Pointer position in screen pixels, y down.</summary>
     public Vector2 Position { get; internal set; }
 
+    /// <summary>How far the pointer moved since the previous frame, in screen pixels.</summary>
+    public Vector2 Delta { get; internal set; }
+
+    /// <summary>Width and height of the screen in pixels, for turning the position into layout units.</summary>
+    public Vector2 ScreenSize { get; internal set; }
+
     /// <summary>Where the pointer last went down, in screen pixels.</summary>
     public Vector2 PressPosition { get; internal set; }
 

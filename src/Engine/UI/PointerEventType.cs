@@ -13,4 +13,10 @@ public enum PointerEventType
     PointerEnter,
     /// <summary>The pointer left the element.</summary>
     PointerExit,
+    /// <summary>The pointer pressed on the element first moved while held.</summary>
+    BeginDrag,
+    /// <summary>The pointer pressed on the element moved while held, wherever it is.</summary>
+    Drag,
+    /// <summary>The pointer that dragged the element was released.</summary>
+    EndDrag,
 }

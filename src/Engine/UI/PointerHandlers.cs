@@ -34,3 +34,30 @@ public interface IPointerExitHandler
     /// <summary>Handles the event.</summary>
     void OnPointerExit(PointerEventData eventData);
 }
+
+/// <summary>
+/// A component that is told when the pointer pressed on its object (or a child without a drag handler of its own)
+/// first moves while held; it goes to the object that handles <see cref="IDragHandler"/>.
+/// </summary>
+public interface IBeginDragHandler
+{
+    /// <summary>Handles the event.</summary>
+    void OnBeginDrag(PointerEventData eventData);
+}
+
+/// <summary>
+/// A component that follows the pointer pressed on its object or a child without a drag handler: every frame the held
+/// pointer moves, wherever it is, until it is released.
+/// </summary>
+public interface IDragHandler
+{
+    /// <summary>Handles the event; <see cref="PointerEventData.Delta"/> is the movement since the previous frame.</summary>
+    void OnDrag(PointerEventData eventData);
+}
+
+/// <summary>A component that is told when a drag it received ends with the pointer's release.</summary>
+public interface IEndDragHandler
+{
+    /// <summary>Handles the event.</summary>
+    void OnEndDrag(PointerEventData eventData);
+}

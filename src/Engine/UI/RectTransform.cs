@@ -31,4 +31,17 @@ public sealed class RectTransform : Component
 
     /// <summary>The rectangle on a screen of <paramref name="screenSize"/> pixels.</summary>
     public ScreenRect GetScreenRect(Vector2 screenSize) => UiLayout.ScreenRectOf(SceneObject, screenSize);
+
+    /// <summary>
+    /// A screen point (pixels, y down) in the units of the parent's rectangle, measured from this rectangle's anchor
+    /// point: the <see cref="AnchoredPosition"/> that puts the pivot on <paramref name="screenPoint"/>.
+    /// </summary>
+    public Vector2 ScreenPointToAnchoredPosition(Vector2 screenPoint, Vector2 screenSize)
+    {
+        var parent = SceneObject.Parent is { } p ? UiLayout.ScreenRectOf(p, screenSize) : new ScreenRect(0f, 0f, screenSize.X, screenSize.Y);
+        // Anchors measure from the parent's bottom-left corner, y up.
+        var local = new Vector2(screenPoint.X - parent.X, parent.Y + parent.Height - screenPoint.Y);
+        var anchor = (AnchorMin + (AnchorMax - AnchorMin) * Pivot) * parent.Size;
+        return (local - anchor) / UiSpace.CanvasScale(SceneObject, screenSize);
+    }
 }

@@ -46,6 +46,16 @@ public sealed class InputStateTests : IDisposable
     }
 
     [Fact]
+    public void No_key_is_never_held_nor_in_a_set()
+    {
+        _host.Input.PressKey(Key.None);
+        var frame = Step();
+
+        Assert.True(KeySet.Empty.With(Key.None).IsEmpty);
+        Assert.False(frame.AnyPressed);
+    }
+
+    [Fact]
     public void The_pointer_goes_down_is_held_and_goes_up_across_frames()
     {
         _host.Input.Press(new Vector2(10, 20));

@@ -46,6 +46,26 @@ public class LayoutTests
         Assert.Equal(new ScreenRect(x, y, width, height), rect.GetScreenRect(HalfScreen));
     }
 
+    [Theory]
+    [InlineData(new[] { .5f, .5f }, new[] { .5f, .5f }, new[] { .5f, .5f })]
+    [InlineData(new[] { 0f, 0f }, new[] { 0f, 0f }, new[] { 0f, 1f })]
+    [InlineData(new[] { 0f, 0f }, new[] { 1f, 1f }, new[] { .25f, .75f })]
+    [InlineData(new[] { 1f, 0f }, new[] { 1f, .5f }, new[] { 1f, 0f })]
+    public void A_screen_point_turned_into_an_anchored_position_puts_the_pivot_on_it(float[] anchorMin, float[] anchorMax, float[] pivot)
+    {
+        var (scene, canvas) = ScaledCanvas();
+        var panel = Rect(scene, canvas.SceneObject, [0f, 0f], [0f, 0f], [0f, 0f], [200f, 200f], [800f, 400f]);
+        var rect = Rect(scene, panel.SceneObject, anchorMin, anchorMax, pivot, [0f, 0f], [60f, 40f]);
+        var point = new Vector2(321f, 187f);
+
+        rect.AnchoredPosition = rect.ScreenPointToAnchoredPosition(point, HalfScreen);
+
+        var placed = rect.GetScreenRect(HalfScreen);
+        // The pivot is measured from the bottom-left corner, y up; screen rectangles run y down.
+        Assert.Equal(point.X, placed.X + placed.Width * pivot[0], 3);
+        Assert.Equal(point.Y, placed.Y + placed.Height * (1f - pivot[1]), 3);
+    }
+
     [Fact]
     public void Children_lay_out_in_their_parents_rectangle_and_a_plain_child_fills_it()
     {

@@ -159,6 +159,21 @@ public sealed class PointerEventTests : IDisposable
     }
 
     [Fact]
+    public void The_parents_of_a_hovered_element_that_is_destroyed_still_hear_the_exit()
+    {
+        var button = _ui.Element("Button", 100, 100, 200, 80);
+        _ui.Record(button);
+        var icon = _ui.Element("Icon", button, 0, 0, 50, 50);
+        _ui.MoveTo(110, 110);
+
+        icon.Destroy();
+        _ui.Host.StepFrames(1);
+        _ui.MoveTo(900, 600);
+
+        Assert.Equal(["Button:enter", "Button:exit"], _ui.Events);
+    }
+
+    [Fact]
     public void A_hold_and_release_button_reports_the_press_and_the_release_frames_apart()
     {
         var button = _ui.Element("Action", 0, 400, 300, 300).AddComponent<Button>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -46,6 +47,15 @@ internal sealed class UiFixture : IDisposable
 
     public SceneObject Element(string name, float x, float y, float width, float height) => Element(name, Canvas.SceneObject, x, y, width, height);
 
+    /// <summary>A component of type <typeparamref name="T"/> on a new element with an image.</summary>
+    public T Add<T>(string name, SceneObject parent, float x, float y, float width, float height) where T : Component, new() =>
+        Element(name, parent, x, y, width, height).AddComponent<T>();
+
+    public T Add<T>(string name, float x, float y, float width, float height) where T : Component, new() => Add<T>(name, Canvas.SceneObject, x, y, width, height);
+
+    /// <summary>A full-screen panel with a blocking image on a canvas above the default one, like a screen shown on top.</summary>
+    public SceneObject Cover(string name = "Cover") => Element(name, AddCanvas(name + " canvas", sortOrder: 10).SceneObject, 0, 0, 1280, 720);
+
     public Recorder Record(SceneObject obj)
     {
         var recorder = obj.AddComponent<Recorder>();
@@ -58,6 +68,15 @@ internal sealed class UiFixture : IDisposable
         Host.Input.Press(new Vector2(x, y));
         Host.StepFrames(1);
         Host.Input.Release();
+        Host.StepFrames(1);
+    }
+
+    /// <summary>Presses and releases a key one frame apart.</summary>
+    public void Tap(Key key)
+    {
+        Host.Input.PressKey(key);
+        Host.StepFrames(1);
+        Host.Input.ReleaseKey(key);
         Host.StepFrames(1);
     }
 
