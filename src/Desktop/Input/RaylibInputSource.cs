@@ -28,6 +28,8 @@ internal sealed class RaylibInputSource : IInputSource
         (Key.Shift, KeyboardKey.LeftShift), (Key.Shift, KeyboardKey.RightShift),
     ];
 
+    private static readonly Dictionary<KeyboardKey, Key> ByRaylibKey = Keys.ToDictionary(static k => k.Raylib, static k => k.Key);
+
     private readonly System.Text.StringBuilder _typed = new();
 
     private bool _touching;
@@ -49,6 +51,13 @@ internal sealed class RaylibInputSource : IInputSource
             if (Raylib.IsKeyDown(raylib)) keysHeld = keysHeld.With(key);
             if (Raylib.IsKeyPressed(raylib)) keysPressed = keysPressed.With(key);
             if (Raylib.IsKeyReleased(raylib)) keysReleased = keysReleased.With(key);
+        }
+        // raylib compares key states frame to frame; its queue of pressed keys also has the ones tapped in between.
+        for (var raylib = Raylib.GetKeyPressed(); raylib != 0; raylib = Raylib.GetKeyPressed())
+        {
+            if (!ByRaylibKey.TryGetValue((KeyboardKey)raylib, out var key)) continue;
+            keysPressed = keysPressed.With(key);
+            if (!keysHeld.Contains(key)) keysReleased = keysReleased.With(key);
         }
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return new InputSnapshot(position, screen, down, held, up, keysHeld, keysPressed, keysReleased) { TypedText = ReadTypedText(), Touching = touching };

@@ -138,8 +138,18 @@ internal sealed class KeyboardEventSystem : ILoopStage
             _presses.RemoveAt(i);
             // Read before the release's handlers run, as the pointer's hit is.
             var click = IsReachable(button);
-            if (button.EndPress(key, DataFor(button, PointerEventType.PointerUp)) && click) button.Click();
+            if (button.EndPress(key, DataFor(button, PointerEventType.PointerUp)) && click) Click(button);
         }
+    }
+
+    // A key's click reaches every click handler on the button's object, as the pointer's does: an event trigger beside
+    // the button hears it too.
+    private void Click(Button button)
+    {
+        var data = DataFor(button, PointerEventType.PointerClick);
+        var components = button.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IPointerClickHandler handler && components[i].IsActiveAndEnabled) handler.OnPointerClick(data);
     }
 
     private PointerEventData DataFor(Button button, PointerEventType type)

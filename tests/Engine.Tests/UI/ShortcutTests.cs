@@ -40,6 +40,21 @@ public sealed class ShortcutTests : IDisposable
     }
 
     [Fact]
+    public void A_shortcut_click_reaches_an_event_trigger_beside_the_button_as_a_pointer_click_does()
+    {
+        var next = Button("Next", 100, 500, Key.Enter);
+        var trigger = next.SceneObject.AddComponent<EventTrigger>();
+        trigger.AddListener(PointerEventType.PointerClick, _ => _log.Add("trigger click"));
+
+        _ui.Host.Input.PressKey(Key.Enter);
+        _ui.Host.StepFrames(1);
+        _ui.Host.Input.ReleaseKey(Key.Enter);
+        _ui.Host.StepFrames(1);
+
+        Assert.Equal(["Next down at 1", "Next up at 2", "Next click at 2", "trigger click"], _log);
+    }
+
+    [Fact]
     public void A_key_tapped_between_two_frames_is_a_whole_press_in_one_frame()
     {
         Button("Action", 100, 500, Key.Space);

@@ -1,0 +1,114 @@
+#!/usr/bin/env bash
+# Plays the first level by keyboard in a real window under a virtual display and saves screenshots of its moments
+# under docs/screenshots/ (landscape 1280x720, then portrait 720x1280). Needs xvfb, xdotool and imagemagick:
+#   apt-get install -y xvfb xdotool imagemagick
+# The game's own log says where it is ("Level state ...", "Screen ... shown"), so the script waits for it instead of
+# guessing times.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+out=docs/screenshots
+display=:57
+mkdir -p "$out"
+dotnet build -c Release src/Desktop >/dev/null
+exe=(dotnet src/Desktop/bin/Release/net10.0/Desktop.dll)
+
+data=$(mktemp -d)
+log=$(mktemp)
+xvfb_pid=""
+game_pid=""
+cleanup() {
+  [ -n "$game_pid" ] && kill "$game_pid" 2>/dev/null || true
+  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
+  rm -rf "$data" "$log"
+}
+trap cleanup EXIT
+
+start_display() { # width height
+  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null && wait "$xvfb_pid" 2>/dev/null || true
+  Xvfb "$display" -screen 0 "${1}x${2}x24" >/dev/null 2>&1 &
+  xvfb_pid=$!
+  sleep 1
+}
+
+launch() { # width height
+  : >"$log"
+  DISPLAY=$display "${exe[@]}" --data-dir "$data" >"$log" 2>&1 &
+  game_pid=$!
+  wait_for "first frame"
+  local window
+  window=$(DISPLAY=$display xdotool search --sync --name "Cell Runner" | head -1)
+  DISPLAY=$display xdotool windowmove "$window" 0 0 windowsize "$window" "$1" "$2" windowfocus "$window"
+}
+
+quit_game() {
+  kill "$game_pid" 2>/dev/null || true
+  wait "$game_pid" 2>/dev/null || true
+  game_pid=""
+}
+
+# Waits until the log has gained a line containing the text since the last wait (30 s at most).
+seen=0
+wait_for() {
+  local deadline=$((SECONDS + 30))
+  until tail -n +"$((seen + 1))" "$log" | grep -q -- "$1"; do
+    if ((SECONDS > deadline)); then echo "capture: timed out waiting for '$1'" >&2; tail -20 "$log" >&2; exit 1; fi
+    sleep 0.1
+  done
+  seen=$(grep -n -- "$1" "$log" | tail -1 | cut -d: -f1)
+}
+
+shot() { # name
+  sleep "${2:-0.4}"
+  DISPLAY=$display import -window root "$out/$1.png"
+  echo "capture: $out/$1.png"
+}
+
+key() { DISPLAY=$display xdotool keydown "$1"; sleep 0.15; DISPLAY=$display xdotool keyup "$1"; }
+
+hold() { # key seconds
+  DISPLAY=$display xdotool keydown "$1"; sleep "$2"; DISPLAY=$display xdotool keyup "$1"
+}
+
+play() { # suffix width height
+  local s=$1
+  rm -rf "${data:?}"/*
+  start_display "$2" "$3"
+  launch "$2" "$3"
+  shot "loading-$s" 0.8
+  wait_for "Level state LevelMenuState"
+  shot "menu-$s" 1.6
+  key Return                                   # new game
+  wait_for "Level state LevelIntroState"
+  shot "intro-$s" 3.5
+  key Return                                   # skip the intro
+  wait_for "Level state PathIdleState"
+  shot "path-$s" 1.8
+  DISPLAY=$display xdotool keydown space; sleep 1.4
+  shot "aim-$s" 0
+  DISPLAY=$display xdotool keyup space         # the second cell: a zombie waits there
+  wait_for "Level state DeathState"
+  shot "death-$s" 1.2
+  key Return                                   # replay
+  wait_for "Level state PathIdleState"
+  hold space 0.4                               # the first cell leads on
+  wait_for "Level state SetNextPathState"
+  wait_for "Level state PathIdleState"
+  shot "next-path-$s" 1.2
+  hold space 0.4                               # to the church square, a save point
+  wait_for "Level state SetNextPathState"
+  wait_for "Level state PathIdleState"
+  quit_game
+  launch "$2" "$3"
+  wait_for "Level state LevelMenuState"
+  shot "continue-$s" 1.6
+  key Return                                   # continue at the save point
+  wait_for "Level state PathIdleState"
+  hold space 0.4                               # the last landing
+  wait_for "Screen Rate"
+  shot "level-end-$s" 1.2
+  quit_game
+}
+
+play landscape 1280 720
+play portrait 720 1280
