@@ -9,8 +9,9 @@ namespace Engine.Bench;
 
 /// <summary>
 /// Plays N UI panels through the full engine loop, each a <see cref="Choreo"/> with three looping states whose clips
-/// animate the panel's position, size, alpha and fill and an icon's colour and rotation; every 30 frames each panel
-/// blends to its next state over 0.25 s, so blends and plays run together all the time.
+/// (shared by the panels, as instances of one prefab share their assets) animate the panel's position, size, alpha and
+/// fill and an icon's colour and rotation; every 30 frames each panel blends to its next state over 0.25 s, so blends
+/// and plays run together all the time.
 /// </summary>
 internal static class ChoreoBenchmark
 {
@@ -25,6 +26,7 @@ internal static class ChoreoBenchmark
         var scene = new Scene("bench");
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
+        var clips = StateNames.Select(static (name, k) => Clip(name, 0.5f + 0.25f * k)).ToArray();
         var choreos = new Choreo[panels];
         for (var i = 0; i < panels; i++)
         {
@@ -36,7 +38,7 @@ internal static class ChoreoBenchmark
             icon.AddComponent<RectTransform>();
             icon.AddComponent<Image>();
             var choreo = panel.AddComponent<Choreo>();
-            choreo.States = [.. StateNames.Select(static (name, k) => State(name, 0.5f + 0.25f * k))];
+            choreo.States = [.. clips.Select(static clip => new Choreo.ChoreoState { Name = clip.Name, Animation = clip, BlendDuration = 0.25f, Loop = true })];
             choreos[i] = choreo;
         }
         host.Load(scene);
@@ -57,22 +59,18 @@ internal static class ChoreoBenchmark
         return 0;
     }
 
-    private static Choreo.ChoreoState State(string name, float length)
+    private static AnimationClipData Clip(string name, float length) => new()
     {
-        var clip = new AnimationClipData
-        {
-            Name = name,
-            Length = length,
-            Channels =
-            [
-                new() { Property = AnimatedProperty.AnchoredPosition, X = AnimationCurve.EaseInOut(0f, 0f, length, 40f), Y = AnimationCurve.Linear(0f, -10f, length, 10f) },
-                new() { Property = AnimatedProperty.SizeDelta, X = AnimationCurve.EaseInOut(0f, 100f, length, 120f) },
-                new() { Property = AnimatedProperty.Alpha, Value = AnimationCurve.Linear(0f, 0.5f, length, 1f) },
-                new() { Property = AnimatedProperty.FillAmount, Value = AnimationCurve.Linear(0f, 0f, length, 1f) },
-                new() { Path = "Icon", Property = AnimatedProperty.Color, R = AnimationCurve.Linear(0f, 1f, length, 0f), A = AnimationCurve.EaseInOut(0f, 0.2f, length, 1f) },
-                new() { Path = "Icon", Property = AnimatedProperty.LocalRotation, Z = AnimationCurve.Linear(0f, 0f, length, 360f) },
-            ],
-        };
-        return new Choreo.ChoreoState { Name = name, Animation = clip, BlendDuration = 0.25f, Loop = true };
-    }
+        Name = name,
+        Length = length,
+        Channels =
+        [
+            new() { Property = AnimatedProperty.AnchoredPosition, X = AnimationCurve.EaseInOut(0f, 0f, length, 40f), Y = AnimationCurve.Linear(0f, -10f, length, 10f) },
+            new() { Property = AnimatedProperty.SizeDelta, X = AnimationCurve.EaseInOut(0f, 100f, length, 120f) },
+            new() { Property = AnimatedProperty.Alpha, Value = AnimationCurve.Linear(0f, 0.5f, length, 1f) },
+            new() { Property = AnimatedProperty.FillAmount, Value = AnimationCurve.Linear(0f, 0f, length, 1f) },
+            new() { Path = "Icon", Property = AnimatedProperty.Color, R = AnimationCurve.Linear(0f, 1f, length, 0f), A = AnimationCurve.EaseInOut(0f, 0.2f, length, 1f) },
+            new() { Path = "Icon", Property = AnimatedProperty.LocalRotation, Z = AnimationCurve.Linear(0f, 0f, length, 360f) },
+        ],
+    };
 }
