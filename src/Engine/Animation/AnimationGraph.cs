@@ -32,9 +32,6 @@ public sealed class AnimationGraph
     /// <summary>True between <see cref="Play"/> and <see cref="Stop"/>.</summary>
     public bool IsPlaying { get; private set; }
 
-    /// <summary>The graph's output, once created.</summary>
-    public AnimationOutput? Output => _output;
-
     /// <summary>Creates the graph's one output; from then on the graph alone drives the animator.</summary>
     /// <exception cref="InvalidOperationException">The graph has an output, or another graph drives the animator.</exception>
     public AnimationOutput CreateOutput(string name)

@@ -1,6 +1,6 @@
 namespace Engine.Animation;
 
-/// <summary>The end of an <see cref="AnimationGraph"/> that drives its animator: what <see cref="Source"/> mixes is written below the animator's object.</summary>
+/// <summary>The end of an <see cref="AnimationGraph"/> that drives the graph's animator: what <see cref="Source"/> mixes is written below the animator's object.</summary>
 public sealed class AnimationOutput
 {
     private ClipMixer? _source;
@@ -16,9 +16,6 @@ public sealed class AnimationOutput
 
     /// <summary>The output's name.</summary>
     public string Name { get; }
-
-    /// <summary>The animator driven.</summary>
-    public Animator Target => Graph.Animator;
 
     /// <summary>The mixer shown (of the same graph); null shows nothing.</summary>
     public ClipMixer? Source

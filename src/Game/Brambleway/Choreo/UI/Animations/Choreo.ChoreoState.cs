@@ -61,6 +61,7 @@ public sealed partial class Choreo
         }
 
         /// <summary>The clip; a different one resets the range to the whole clip.</summary>
+        [NotSerialized]
         public AnimationClipData? Animation
         {
             get => clip;

@@ -5,6 +5,7 @@ using Brambleway.Common;
 using Brambleway.Common.Animations;
 using Brambleway.Common.Extension;
 using Engine.Animation;
+using Engine.Content;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Input;
@@ -67,6 +68,7 @@ public sealed partial class Choreo : Component
     /// Whether there is input this frame: a key or the pointer went down, a finger is on the screen, or input was
     /// simulated. Setting true simulates input on the next frame.
     /// </summary>
+    [NotSerialized]
     public bool anyInput
     {
         get
@@ -83,6 +85,8 @@ public sealed partial class Choreo : Component
     }
 
     private long Frame => SceneObject.Scene.Time?.FrameCount ?? 0;
+
+    private string FirstStateName => States[0].StateName ?? "";
 
     public bool IsCurrentState(string stateName) => _currentState != -1 && States[_currentState].StateName == stateName;
 
@@ -249,8 +253,6 @@ public sealed partial class Choreo : Component
     {
         if (States.Count > 0) SampleSec(FirstStateName, timeSec);
     }
-
-    private string FirstStateName => States[0].StateName ?? "";
 
     /// <inheritdoc />
     protected override void Awake()
