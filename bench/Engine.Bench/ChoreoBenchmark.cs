@@ -8,14 +8,14 @@ using Engine.UI;
 namespace Engine.Bench;
 
 /// <summary>
-/// Plays N UI panels through the full engine loop, each a <see cref="Choreo"/> with three looping states whose clips
-/// (shared by the panels, as instances of one prefab share their assets) animate the panel's position, size, alpha and
-/// fill and an icon's colour and rotation; every 30 frames each panel blends to its next state over 0.25 s, so blends
-/// and plays run together all the time.
+/// Plays N UI panels through the full engine loop, each a <see cref="Choreo"/> with two looping states, as a screen's
+/// show and hide, whose clips (shared by the panels, as instances of one prefab share their assets) animate the panel's
+/// position, size, alpha and fill and an icon's colour and rotation; every 30 frames each panel blends to its other
+/// state over 0.25 s, so blends and plays run together all the time.
 /// </summary>
 internal static class ChoreoBenchmark
 {
-    private static readonly string[] StateNames = ["Idle", "Pulse", "Wobble"];
+    private static readonly string[] StateNames = ["Show", "Hide"];
 
     public static int Run(string[] args)
     {
