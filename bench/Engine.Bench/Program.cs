@@ -7,6 +7,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>
     ["timelines"] = TimelineBenchmark.Run,
     ["level"] = LevelBenchmark.Run,
     ["ui"] = UiBenchmark.Run,
+    ["choreo"] = ChoreoBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

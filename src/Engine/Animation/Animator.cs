@@ -6,7 +6,8 @@ namespace Engine.Animation;
 /// Plays an <see cref="AnimatorControllerAsset"/> on the joints below its object: triggers and float parameters move it
 /// between states, cross-fading; each frame, in late update (after the timelines), it advances by game time times
 /// <see cref="Speed"/> and writes the joints' local poses. While disabled nothing advances and the pose stays.
-/// Timeline tracks may take the pose over (<see cref="BeginTimelineOverride"/>). Names it does not know are
+/// Timeline tracks may take the pose over (<see cref="BeginTimelineOverride"/>). An <see cref="AnimationGraph"/> with an
+/// output for it takes the animator over entirely: meanwhile it neither advances nor writes. Names it does not know are
 /// warned about in the engine log once per name and otherwise ignored.
 /// </summary>
 public sealed class Animator : Component
@@ -51,6 +52,14 @@ public sealed class Animator : Component
 
     /// <summary>True during a cross-fade.</summary>
     public bool IsInTransition => Machine?.IsInTransition ?? false;
+
+    /// <summary>True while an animation graph's output drives the animator.</summary>
+    public bool IsDrivenByGraph => Driver is not null;
+
+    /// <summary>The graph whose output drives the animator, if any.</summary>
+    internal AnimationGraph? Driver { get; set; }
+
+    internal AnimatorWarnings Warnings => _warnings;
 
     private StateMachine? Machine
     {
@@ -131,6 +140,7 @@ public sealed class Animator : Component
     /// <inheritdoc />
     protected override void LateUpdate()
     {
+        if (Driver is not null) return;
         var machine = Machine;
         if (machine is null) return;
         machine.Advance(SceneObject.Scene.Time!.FrameDeltaTime * _speed);

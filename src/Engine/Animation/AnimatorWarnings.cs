@@ -12,6 +12,7 @@ internal enum AnimatorProblem
     UnknownState,
     UnknownAnimation,
     MissingJoint,
+    MissingTarget,
     UselessTransition,
 }
 
@@ -23,6 +24,7 @@ internal sealed class AnimatorWarnings(Component owner)
 {
     private static readonly ILogger Log = EngineLog.CreateLogger("Engine.Animation");
     private readonly HashSet<string>[] _warned = [.. Enum.GetValues<AnimatorProblem>().Select(static _ => new HashSet<string>(StringComparer.Ordinal))];
+    private readonly HashSet<(string Path, AnimatedProperty Property)> _missingComponents = [];
 
     public void Warn(AnimatorProblem problem, string name)
     {
@@ -45,10 +47,20 @@ internal sealed class AnimatorWarnings(Component owner)
             case AnimatorProblem.MissingJoint:
                 Log.LogWarning("Animator on '{Path}': no joint '{Name}' below it; its curves are skipped", path, name);
                 break;
+            case AnimatorProblem.MissingTarget:
+                Log.LogWarning("Animator on '{Path}': no object '{Name}' below it; its channels are skipped", path, name);
+                break;
             case AnimatorProblem.UselessTransition:
                 Log.LogWarning("Animator on '{Path}': the transition to '{Name}' has neither a trigger nor a condition and never fires", path, name);
                 break;
         }
+    }
+
+    /// <summary>Warns that the object at <paramref name="name"/> lacks what <paramref name="property"/> is written on.</summary>
+    public void WarnMissingComponent(string name, AnimatedProperty property)
+    {
+        if (!_missingComponents.Add((name, property))) return;
+        Log.LogWarning("Animator on '{Path}': '{Name}' has no {Component} for its {Property} channel; the channel is skipped", PathOf(owner.SceneObject), name, PropertyAccess.TargetName(property), property);
     }
 
     private static string PathOf(SceneObject obj) => obj.Parent is null ? obj.Name : PathOf(obj.Parent) + "/" + obj.Name;

@@ -55,7 +55,7 @@ internal sealed class PoseRig(Transform root, AnimatorWarnings warnings)
     private int JointIndex(string path)
     {
         if (_byPath.TryGetValue(path, out var index)) return index;
-        var joint = Find(path);
+        var joint = ObjectPath.Find(root.SceneObject, path)?.Transform;
         if (joint is null)
         {
             warnings.Warn(AnimatorProblem.MissingJoint, path);
@@ -71,17 +71,5 @@ internal sealed class PoseRig(Transform root, AnimatorWarnings warnings)
         }
         _byPath.Add(path, index);
         return index;
-    }
-
-    private Transform? Find(string path)
-    {
-        var current = root.SceneObject;
-        if (path.Length == 0) return root;
-        foreach (var name in path.Split('/'))
-        {
-            current = current.FindChild(name);
-            if (current is null) return null;
-        }
-        return current.Transform;
     }
 }

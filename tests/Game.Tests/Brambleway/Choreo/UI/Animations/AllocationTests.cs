@@ -1,0 +1,48 @@
+using Engine.Input;
+using static Game.Tests.Brambleway.Choreo.UI.Animations.TestStates;
+
+namespace Game.Tests.Brambleway.Choreo.UI.Animations;
+
+public class AllocationTests
+{
+    [Fact]
+    public void Blending_and_playing_allocate_nothing_per_frame_once_warm()
+    {
+        var fade = State("Fade", 200f, blend: 1000f);
+        fade.BlendSounds = [Sound(0.5f)];
+        var pulse = State("Pulse", 100f, length: 0.5f);
+        pulse.Loop = true;
+        pulse.SkipAnimation = true;
+        pulse.AnimSounds = [Sound(0.1f), Sound(0.3f)];
+        using var ui = new ChoreoPanel(fade, pulse);
+        // Sounds without a source keep the test's recording output out of the measurement.
+        foreach (var sound in fade.BlendSounds.Concat(pulse.AnimSounds)) sound.Source = null;
+        WarmUp(ui);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Run(ui);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("Pulse", ui.Choreo.CurrentStateName);
+        Assert.True(ui.Choreo.Playing);
+    }
+
+    private static void WarmUp(ChoreoPanel ui)
+    {
+        for (var i = 0; i < 2; i++) Run(ui);
+    }
+
+    /// <summary>Half a blend's worth of frames into "Fade", then "Pulse" looping with a skip in the middle.</summary>
+    private static void Run(ChoreoPanel ui)
+    {
+        ui.Choreo.Play("Fade");
+        ui.Step(500);
+        ui.Choreo.Play("Pulse");
+        ui.Step(250);
+        ui.Host.Input.PressKey(Key.Space);
+        ui.Step();
+        ui.Host.Input.ReleaseKey(Key.Space);
+        ui.Step(250);
+    }
+}
