@@ -329,8 +329,10 @@ public sealed partial class Choreo : Component
         var cur = mixer.GetInputWeight(_currentState);
         if (total < FullWeight)
         {
+            // The others give up what this state gains, but never below nothing: lowered past 0 they would grow without
+            // bound over the plays of three states or more.
             for (var i = 0; i < mixer.InputCount; i++)
-                if (i != _currentState) mixer.SetInputWeight(i, mixer.GetInputWeight(i) - (weight - cur));
+                if (i != _currentState) mixer.SetInputWeight(i, MathF.Max(0f, mixer.GetInputWeight(i) - (weight - cur)));
         }
         else if (!MathfUtils.EqualsByEpsilon(total - cur, 0f))
         {

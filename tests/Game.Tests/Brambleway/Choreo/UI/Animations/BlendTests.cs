@@ -46,6 +46,30 @@ public class BlendTests
     }
 
     [Fact]
+    public void Blending_between_three_states_in_turn_only_ever_mixes_what_they_show()
+    {
+        // Weights pushed below 0 would leave the mix of 0 (as authored), 100, 200 and 300 and grow with every round.
+        using var ui = new ChoreoPanel(State("A", 100f, blend: 0.2f), State("B", 200f, blend: 0.2f), State("C", 300f, blend: 0.2f));
+        var shown = new List<float>();
+
+        for (var round = 0; round < 20; round++)
+            foreach (var name in new[] { "A", "B", "C" })
+            {
+                ui.Choreo.Play(name);
+                for (var f = 0; f < 6; f++)
+                {
+                    ui.Step();
+                    shown.Add(ui.X);
+                }
+            }
+
+        ui.Step(30);
+
+        Assert.All(shown, x => Assert.InRange(x, 0f, 300f));
+        Assert.Equal(300f, ui.X, 1e-3f);
+    }
+
+    [Fact]
     public void Replaying_the_fully_mixed_state_skips_the_blend_and_restarts_at_the_range_start()
     {
         var show = State("Show", 100f, blend: 0.2f);
