@@ -6,15 +6,15 @@ namespace Desktop.UI;
 
 /// <summary>
 /// One UI font file at every pixel size text is drawn at: each size is rasterised when first asked for, so glyphs
-/// stay crisp at any window size, and unloaded once unused for a few seconds; at most a handful of sizes stay, the
-/// least recently used going first. Text is measured from the file's own metrics at exactly the spacing a face of that
+/// stay crisp at any window size, and unloaded once unused for a few seconds; past a dozen sizes the least recently
+/// used goes at once, unless it drew this very frame. Text is measured from the file's own metrics at exactly the spacing a face of that
 /// size draws with, so best fit can try any size without loading it. A file that is missing or does not load is
 /// reported once and raylib's default font is drawn instead. Create after the window opens.
 /// </summary>
 internal sealed unsafe class FontFamily : ITextMetrics, IDisposable
 {
     private const double UnusedSeconds = 3.0;
-    private const int MaxFaces = 8;
+    private const int MaxFaces = 12;
     // raylib spaces its default font by a tenth of the size.
     private const float DefaultFontSpacing = 0.1f;
 
@@ -48,7 +48,7 @@ internal sealed unsafe class FontFamily : ITextMetrics, IDisposable
     /// <summary>The face drawing at <paramref name="size"/> pixels, loaded if needed; <paramref name="now"/> marks it used.</summary>
     public FontFace FaceAt(int size, double now)
     {
-        var face = _fallback ?? Find(size) ?? Load(size);
+        var face = _fallback ?? Find(size) ?? Load(size, now);
         face.LastUsed = now;
         return face;
     }
@@ -72,7 +72,7 @@ internal sealed unsafe class FontFamily : ITextMetrics, IDisposable
         return null;
     }
 
-    private FontFace Load(int size)
+    private FontFace Load(int size, double now)
     {
         var font = Raylib.LoadFontFromMemory(".ttf", _data!, size, GlyphSet.Codepoints, GlyphSet.Codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
@@ -81,7 +81,11 @@ internal sealed unsafe class FontFamily : ITextMetrics, IDisposable
             return _fallback!;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        if (_faces.Count >= MaxFaces) Unload(LeastRecentlyUsed());
+        if (_faces.Count >= MaxFaces)
+        {
+            var oldest = LeastRecentlyUsed();
+            if (_faces[oldest].LastUsed < now) Unload(oldest);
+        }
         var face = new FontFace(font);
         _faces.Add(face);
         return face;
