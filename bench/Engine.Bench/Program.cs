@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>
     ["content-load"] = ContentLoadBenchmark.Run,
     ["timelines"] = TimelineBenchmark.Run,
     ["level"] = LevelBenchmark.Run,
+    ["ui"] = UiBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

@@ -37,35 +37,16 @@ public static class UiLayout
         return local * parent;
     }
 
-    internal static LayoutRect Place(in LayoutRect parent, SceneObject obj, float scale, bool portrait)
+    internal static LayoutRect Place(in LayoutRect parent, in UiComponents components, float scale, bool portrait)
     {
-        RectTransform? rect = null;
-        PortraitLayout? portraitLayout = null;
-        AspectRatioFitter? fitter = null;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case RectTransform r: rect ??= r; break;
-                case PortraitLayout { Enabled: true } p: portraitLayout ??= p; break;
-                case AspectRatioFitter { Enabled: true } f: fitter ??= f; break;
-            }
-        }
-        var placed = portrait && portraitLayout is not null ? Place(parent, portraitLayout.AnchorMin, portraitLayout.AnchorMax, portraitLayout.Pivot, portraitLayout.AnchoredPosition, portraitLayout.SizeDelta, scale)
-            : rect is not null ? Place(parent, rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, rect.SizeDelta, scale)
+        var placed = portrait && components.Portrait is { } p ? Place(parent, p.AnchorMin, p.AnchorMax, p.Pivot, p.AnchoredPosition, p.SizeDelta, scale)
+            : components.Rect is { } r ? Place(parent, r.AnchorMin, r.AnchorMax, r.Pivot, r.AnchoredPosition, r.SizeDelta, scale)
             : parent with { Pivot = Half };
-        return fitter is null ? placed : fitter.Fit(placed, parent);
+        return components.Fitter is null ? placed : components.Fitter.Fit(placed, parent);
     }
 
     internal static ScreenRect ToScreen(in LayoutRect rect, float screenHeight) =>
         new(rect.Min.X, screenHeight - rect.Min.Y - rect.Size.Y, rect.Size.X, rect.Size.Y);
-
-    internal static bool IsCanvasRoot(SceneObject obj)
-    {
-        var canvas = obj.GetComponent<Canvas>();
-        return canvas is { Enabled: true };
-    }
 
     internal static LayoutRect Screen(Vector2 screenSize) => new(Vector2.Zero, screenSize, Half);
 
@@ -80,9 +61,10 @@ public static class UiLayout
 
     private static LayoutRect Layout(SceneObject obj, Vector2 screenSize, out float scale)
     {
-        if (obj.GetComponent<Canvas>() is { Enabled: true } canvas)
+        var found = UiComponents.Of(obj);
+        if (found.IsCanvas)
         {
-            scale = canvas.ScaleFor(screenSize);
+            scale = obj.GetComponent<Canvas>()!.ScaleFor(screenSize);
             return Screen(screenSize);
         }
         if (obj.Parent is not { } parent)
@@ -91,7 +73,7 @@ public static class UiLayout
             return Screen(screenSize);
         }
         var parentRect = Layout(parent, screenSize, out scale);
-        return Place(parentRect, obj, scale, PortraitLayout.IsPortrait(screenSize));
+        return Place(parentRect, found, scale, PortraitLayout.IsPortrait(screenSize));
     }
 }
 

@@ -43,7 +43,8 @@ internal sealed class UiWalker
             for (var i = 0; i < _canvases.Count; i++)
             {
                 var canvas = _canvases[i];
-                var root = new UiElement(UiLayout.ToScreen(screen, screenSize.Y), Matrix3x2.Identity, canvas.ScaleFor(screenSize), 1f, true, true);
+                var groups = UiComponents.Of(canvas.SceneObject);
+                var root = new UiElement(UiLayout.ToScreen(screen, screenSize.Y), Matrix3x2.Identity, canvas.ScaleFor(screenSize), groups.Alpha, groups.BlocksRaycasts, groups.Interactable);
                 Visit(canvas.SceneObject, screen, root, layout);
             }
         }
@@ -76,21 +77,10 @@ internal sealed class UiWalker
     // What stays the same for every element of one walk.
     private readonly record struct Layout(float ScreenHeight, bool Portrait, IUiVisitor Visitor);
 
-    // The element's rectangle and transform are already worked out; its groups and graphics are read here.
-    private static void Visit(SceneObject obj, in LayoutRect rect, in UiElement placed, in Layout layout)
+    // The element is worked out (placement, transform, groups); its graphics are visited, then its children placed.
+    private static void Visit(SceneObject obj, in LayoutRect rect, in UiElement element, in Layout layout)
     {
         var components = obj.Components;
-        var alpha = placed.Alpha;
-        var blocks = placed.BlocksRaycasts;
-        var interactable = placed.Interactable;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not CanvasGroup { Enabled: true } group) continue;
-            alpha *= group.Alpha;
-            blocks &= group.BlocksRaycasts;
-            interactable &= group.Interactable;
-        }
-        var element = placed with { Alpha = alpha, BlocksRaycasts = blocks, Interactable = interactable };
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Graphic { Enabled: true } graphic) layout.Visitor.Visit(graphic, element);
 
@@ -98,12 +88,16 @@ internal sealed class UiWalker
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
-            if (!child.ActiveInHierarchy || UiLayout.IsCanvasRoot(child)) continue;
-            var childRect = UiLayout.Place(rect, child, element.Scale, layout.Portrait);
+            if (!child.ActiveInHierarchy) continue;
+            var found = UiComponents.Of(child);
+            if (found.IsCanvas) continue;
+            var childRect = UiLayout.Place(rect, found, element.Scale, layout.Portrait);
             var transform = UiLayout.ScreenTransform(child.Transform, childRect, layout.ScreenHeight, element.Transform);
             // A scale of zero folds the element and all below it away: nothing to draw or hit.
             if (transform.GetDeterminant() == 0f) continue;
-            Visit(child, childRect, element with { Rect = UiLayout.ToScreen(childRect, layout.ScreenHeight), Transform = transform }, layout);
+            var placed = new UiElement(UiLayout.ToScreen(childRect, layout.ScreenHeight), transform, element.Scale,
+                element.Alpha * found.Alpha, element.BlocksRaycasts & found.BlocksRaycasts, element.Interactable & found.Interactable);
+            Visit(child, childRect, placed, layout);
         }
     }
 }
