@@ -120,13 +120,15 @@ internal sealed unsafe class UiRenderer(ILogger log, string contentRoot) : IDisp
             fixed (Vector2* points = _fan) Raylib.DrawTriangleFan(points, count, color);
             return;
         }
+        // Quads with a repeated corner, as raylib draws its own triangles: a change of draw mode would drop the texture.
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 1; i < count - 1; i++)
         {
             Vertex(_fan[0], rect);
             Vertex(_fan[i], rect);
+            Vertex(_fan[i + 1], rect);
             Vertex(_fan[i + 1], rect);
         }
         Rlgl.End();
@@ -165,6 +167,8 @@ internal sealed unsafe class UiRenderer(ILogger log, string contentRoot) : IDisp
             return default;
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Filtering at an edge would otherwise blend in the opposite edge's texels.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 

@@ -22,6 +22,7 @@ internal sealed class UiTextDrawer(ILogger log, string contentRoot) : IDisposabl
 
     public void Draw(Text text, in UiDraw item, double now)
     {
+        if (text.Value.Length == 0 && text.CaretIndex < 0) return;
         var family = text.Bold ? _bold : _regular;
         var rect = item.Rect;
         _layout.Build(text, rect.Size, item.Scale, family);
