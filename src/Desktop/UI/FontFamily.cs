@@ -7,9 +7,9 @@ namespace Desktop.UI;
 /// <summary>
 /// One UI font file at every pixel size text is drawn at: each size is rasterised when first asked for, so glyphs
 /// stay crisp at any window size, and unloaded once unused for a few seconds; past a dozen sizes the least recently
-/// used goes at once, unless it drew this very frame. Text is measured from the file's own metrics at exactly the spacing a face of that
-/// size draws with, so best fit can try any size without loading it. A file that is missing or does not load is
-/// reported once and raylib's default font is drawn instead. Create after the window opens.
+/// used goes at once, unless it drew this very frame. Text is measured from the file's own metrics with exactly the
+/// spacing a face of that size draws with, so best fit can try any size without loading it. A file that is missing
+/// or does not load is reported once and raylib's default font is drawn instead. Create after the window opens.
 /// </summary>
 internal sealed unsafe class FontFamily : ITextMetrics, IDisposable
 {
@@ -23,9 +23,9 @@ internal sealed unsafe class FontFamily : ITextMetrics, IDisposable
     private readonly byte[]? _data;
     private readonly TrueTypeMetrics? _metrics;
     private readonly List<FontFace> _faces = [];
-    private FontFace? _fallback;
     // Advances of the default font per pixel of size, once fallen back to it.
     private readonly float[] _fallbackAdvances = new float[GlyphSet.Codepoints.Length];
+    private FontFace? _fallback;
 
     public FontFamily(string path, ILogger log)
     {
