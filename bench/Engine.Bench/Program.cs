@@ -8,6 +8,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>
     ["level"] = LevelBenchmark.Run,
     ["ui"] = UiBenchmark.Run,
     ["choreo"] = ChoreoBenchmark.Run,
+    ["ui-layout"] = UiLayoutBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Desktop.Rendering;
 using Engine.Scenes;
 using Engine.UI;
@@ -10,38 +9,58 @@ using Image = Engine.UI.Image;
 namespace Desktop.UI;
 
 /// <summary>
-/// Draws every enabled canvas of the scene over the 3D frame, back to front: images as tinted rectangles or textures
-/// (cut by their fill), labels in raylib's default font. Reads the scene only. Textures load the first time a sprite is
-/// seen and stay for the renderer's life; the text buffer grows to the longest label; nothing else is allocated per
-/// frame. Create after the window opens; dispose before it closes.
+/// Draws every enabled canvas of the scene over the 3D frame, back to front: images as tinted rectangles or textures,
+/// rounded by their corner radius and cut by their fill; labels through <see cref="UiTextDrawer"/>. A graphic whose
+/// object or parents are scaled or turned is drawn through its matrix, which raylib applies to every vertex; the rest
+/// draw as they are. Face culling is off while the UI draws, so a mirrored element shows. Reads the scene only.
+/// Textures load the first time a sprite is seen and stay for the renderer's life; nothing is allocated per frame.
+/// Create after the window opens; dispose before it closes.
 /// </summary>
 internal sealed unsafe class UiRenderer(ILogger log, string contentRoot) : IDisposable
 {
-    // The default font is drawn at multiples of its 10 pixel design size with this much spacing per size.
-    private const float FontSpacingPerSize = 0.1f;
+    private const int MaxCornerSegments = 12;
+    // Centre, each corner's arc and the closing point.
+    private const int MaxOutlinePoints = 2 + 4 * (MaxCornerSegments + 1);
 
     private readonly UiDrawListBuilder _builder = new();
+    private readonly UiTextDrawer _text = new(log, contentRoot);
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
-    private readonly Vector2[] _fan = new Vector2[ImageFill.MaxRadialPoints];
-    private readonly Font _font = Raylib.GetFontDefault();
-    private byte[] _utf8 = new byte[256];
+    private readonly Vector2[] _fan = new Vector2[Math.Max(ImageFill.MaxRadialPoints, MaxOutlinePoints)];
 
     public void Draw(Scene? scene)
     {
         var list = _builder.Build(scene, new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        var now = Raylib.GetTime();
+        // Culling is a draw-time state: flush what is batched before switching it, and the UI before switching back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         foreach (ref readonly var item in list.Items)
         {
             if (item.Color.A <= 0f) continue;
+            var transformed = !item.Transform.IsIdentity;
+            if (transformed) PushTransform(item.Transform);
             switch (item.Graphic)
             {
                 case Image image:
                     DrawImage(image, item);
                     break;
                 case Text text:
-                    DrawText(text, item);
+                    _text.Draw(text, item, now);
                     break;
             }
+            if (transformed) Rlgl.PopMatrix();
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        _text.Sweep(now);
+    }
+
+    private static void PushTransform(in Matrix3x2 transform)
+    {
+        // Matrix4x4 keeps a 2D affine map's six numbers in the column-major order rlgl reads.
+        var matrix = new Matrix4x4(transform);
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf((float*)&matrix);
     }
 
     private void DrawImage(Image image, in UiDraw item)
@@ -49,13 +68,18 @@ internal sealed unsafe class UiRenderer(ILogger log, string contentRoot) : IDisp
         var color = ColorConversion.ToRaylib(item.Color);
         var texture = TextureOf(image.Sprite);
         var full = item.Rect;
-        if (image.FillMethod == ImageFillMethod.Radial360)
+        if (full.Width <= 0f || full.Height <= 0f) return;
+        switch (image.FillMethod)
         {
-            DrawRadial(image, full, texture, color);
-            return;
+            case ImageFillMethod.Radial360:
+                DrawFan(ImageFill.RadialPolygon(full, image.FillAmount, image.FillOrigin, image.FillClockwise, _fan), full, texture, color);
+                return;
+            case ImageFillMethod.None when image.CornerRadius > 0f:
+                DrawFan(RoundedOutline(full, image.CornerRadius * item.Scale), full, texture, color);
+                return;
         }
         var shown = image.FillMethod == ImageFillMethod.Horizontal ? ImageFill.Horizontal(full, image.FillAmount, image.FillOrigin) : full;
-        if (shown.Width <= 0f || shown.Height <= 0f) return;
+        if (shown.Width <= 0f) return;
         var dest = new Rectangle(shown.X, shown.Y, shown.Width, shown.Height);
         if (texture.Id == 0)
         {
@@ -66,29 +90,47 @@ internal sealed unsafe class UiRenderer(ILogger log, string contentRoot) : IDisp
         Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color);
     }
 
-    private void DrawRadial(Image image, ScreenRect rect, Texture2D texture, Raylib_cs.Color color)
+    // A fan from the centre round the edge: each corner an arc of as many segments as its radius needs.
+    private int RoundedOutline(ScreenRect rect, float radius)
     {
-        var count = ImageFill.RadialPolygon(rect, image.FillAmount, image.FillOrigin, image.FillClockwise, _fan);
-        if (count < 3 || rect.Width <= 0f || rect.Height <= 0f) return;
-        if (texture.Id != 0)
+        radius = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) * 0.5f);
+        var segments = Math.Clamp((int)MathF.Ceiling(radius / 2f), 1, MaxCornerSegments);
+        var count = 0;
+        _fan[count++] = rect.Center;
+        // Corners clockwise on screen from the top-left, each arc starting where the last one's edge ends.
+        Span<Vector2> centres = [new(rect.X + radius, rect.Y + radius), new(rect.X + rect.Width - radius, rect.Y + radius), new(rect.X + rect.Width - radius, rect.Y + rect.Height - radius), new(rect.X + radius, rect.Y + rect.Height - radius)];
+        for (var corner = 0; corner < 4; corner++)
         {
-            Rlgl.SetTexture(texture.Id);
-            Rlgl.Begin(DrawMode.Triangles);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            var from = MathF.PI * (1f + corner * 0.5f);
+            for (var s = 0; s <= segments; s++)
+            {
+                var (sin, cos) = MathF.SinCos(from + MathF.PI * 0.5f * s / segments);
+                _fan[count++] = centres[corner] + new Vector2(cos, sin) * radius;
+            }
         }
+        _fan[count++] = _fan[1];
+        return count;
+    }
+
+    private void DrawFan(int count, ScreenRect rect, Texture2D texture, Color color)
+    {
+        if (count < 3) return;
+        if (texture.Id == 0)
+        {
+            fixed (Vector2* points = _fan) Raylib.DrawTriangleFan(points, count, color);
+            return;
+        }
+        // Quads with a repeated corner, as raylib draws its own triangles: a change of draw mode would drop the texture.
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 1; i < count - 1; i++)
         {
-            var (a, b, c) = FrontFacing(_fan[0], _fan[i], _fan[i + 1]);
-            if (texture.Id == 0)
-            {
-                Raylib.DrawTriangle(a, b, c, color);
-                continue;
-            }
-            Vertex(a, rect);
-            Vertex(b, rect);
-            Vertex(c, rect);
+            Vertex(_fan[0], rect);
+            Vertex(_fan[i], rect);
+            Vertex(_fan[i + 1], rect);
+            Vertex(_fan[i + 1], rect);
         }
-        if (texture.Id == 0) return;
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -97,40 +139,6 @@ internal sealed unsafe class UiRenderer(ILogger log, string contentRoot) : IDisp
     {
         Rlgl.TexCoord2f((point.X - rect.X) / rect.Width, (point.Y - rect.Y) / rect.Height);
         Rlgl.Vertex2f(point.X, point.Y);
-    }
-
-    // raylib culls 2D triangles that wind clockwise on screen.
-    private static (Vector2, Vector2, Vector2) FrontFacing(Vector2 a, Vector2 b, Vector2 c)
-    {
-        var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-        return cross > 0f ? (a, c, b) : (a, b, c);
-    }
-
-    private void DrawText(Text text, in UiDraw item)
-    {
-        var value = text.Value;
-        if (value.Length == 0) return;
-        var needed = Encoding.UTF8.GetMaxByteCount(value.Length) + 1;
-        if (_utf8.Length < needed) _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
-        var length = Encoding.UTF8.GetBytes(value, _utf8);
-        _utf8[length] = 0;
-        var size = text.FontSize * item.Scale;
-        var spacing = size * FontSpacingPerSize;
-        fixed (byte* bytes = _utf8)
-        {
-            var measured = Raylib.MeasureTextEx(_font, (sbyte*)bytes, size, spacing);
-            var position = Aligned(item.Rect, measured, text.Alignment);
-            Raylib.DrawTextEx(_font, (sbyte*)bytes, position, size, spacing, ColorConversion.ToRaylib(item.Color));
-        }
-    }
-
-    private static Vector2 Aligned(ScreenRect rect, Vector2 size, TextAlignment alignment)
-    {
-        var column = (int)alignment % 3;
-        var row = (int)alignment / 3;
-        var x = rect.X + (rect.Width - size.X) * column * 0.5f;
-        var y = rect.Y + (rect.Height - size.Y) * row * 0.5f;
-        return new Vector2(MathF.Round(x), MathF.Round(y));
     }
 
     private Texture2D TextureOf(string? sprite)
@@ -159,6 +167,8 @@ internal sealed unsafe class UiRenderer(ILogger log, string contentRoot) : IDisp
             return default;
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Filtering at an edge would otherwise blend in the opposite edge's texels.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 
@@ -167,5 +177,6 @@ internal sealed unsafe class UiRenderer(ILogger log, string contentRoot) : IDisp
         foreach (var texture in _textures.Values)
             if (texture.Id != 0) Raylib.UnloadTexture(texture);
         _textures.Clear();
+        _text.Dispose();
     }
 }

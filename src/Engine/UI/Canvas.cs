@@ -28,7 +28,13 @@ public sealed class Canvas : Component
     }
 
     /// <summary>
-    /// With <see cref="CanvasScaleMode.ScaleWithScreenSize"/>, how far the scale follows the height rather than the width:
+    /// With <see cref="CanvasScaleMode.ScaleWithScreenSize"/>, how the reference resolution is matched to the screen:
+    /// expanding fits all of it on any screen shape, so one layout serves landscape and portrait windows.
+    /// </summary>
+    public ScreenMatchMode ScreenMatchMode { get; set; }
+
+    /// <summary>
+    /// With <see cref="ScreenMatchMode.MatchWidthOrHeight"/>, how far the scale follows the height rather than the width:
     /// 0 follows the width, 1 the height, between them a geometric blend. Clamped to 0..1.
     /// </summary>
     public float MatchWidthOrHeight
@@ -49,9 +55,14 @@ public sealed class Canvas : Component
     {
         if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return _scaleFactor;
         if (screenSize.X <= 0f || screenSize.Y <= 0f) return 1f;
-        var byWidth = MathF.Log2(screenSize.X / _referenceResolution.X);
-        var byHeight = MathF.Log2(screenSize.Y / _referenceResolution.Y);
-        return MathF.Pow(2f, byWidth + (byHeight - byWidth) * _match);
+        var byWidth = screenSize.X / _referenceResolution.X;
+        var byHeight = screenSize.Y / _referenceResolution.Y;
+        return ScreenMatchMode switch
+        {
+            ScreenMatchMode.Expand => MathF.Min(byWidth, byHeight),
+            ScreenMatchMode.Shrink => MathF.Max(byWidth, byHeight),
+            _ => MathF.Pow(2f, MathF.Log2(byWidth) + (MathF.Log2(byHeight) - MathF.Log2(byWidth)) * _match),
+        };
     }
 
     /// <inheritdoc />

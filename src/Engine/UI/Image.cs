@@ -1,9 +1,10 @@
 namespace Engine.UI;
 
-/// <summary>A rectangle of colour, or of a texture tinted by the colour, optionally filled only in part.</summary>
+/// <summary>A rectangle of colour, or of a texture tinted by the colour, optionally rounded, optionally filled only in part.</summary>
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
+    private float _cornerRadius;
 
     /// <summary>Texture file relative to the content root, or null for a plain rectangle of <see cref="Graphic.Color"/>.</summary>
     public string? Sprite { get; set; }
@@ -23,4 +24,14 @@ public sealed class Image : Graphic
 
     /// <summary>Whether a radial fill sweeps clockwise on screen.</summary>
     public bool FillClockwise { get; set; } = true;
+
+    /// <summary>
+    /// Radius of rounded corners in canvas units, at most half the shorter side when drawn; 0 for square corners. A
+    /// fill that cuts the image draws its part square.
+    /// </summary>
+    public float CornerRadius
+    {
+        get => _cornerRadius;
+        set => _cornerRadius = value >= 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The corner radius cannot be negative.");
+    }
 }

@@ -184,7 +184,7 @@ internal sealed class KeyboardEventSystem : ILoopStage
                     selectable.ScanMark = mark;
                     _selectables.Add(selectable);
                 }
-                if (UiLayout.IsCanvasRoot(o)) break;
+                if (o.GetComponent<Canvas>() is { Enabled: true }) break;
             }
         }
     }

@@ -8,7 +8,8 @@ namespace Engine.UI;
 /// parent's rectangle (0,0 its bottom-left corner, 1,1 its top-right); the rectangle spans the anchors grown by
 /// <see cref="SizeDelta"/>, and <see cref="AnchoredPosition"/> moves its <see cref="Pivot"/> away from the point the pivot
 /// picks between the anchors. With both anchors equal, <see cref="SizeDelta"/> is simply the size. An object under a
-/// canvas without one fills its parent. The object's transform position, rotation and scale are not used by the layout.
+/// canvas without one fills its parent. The object's transform position is not used; its scale and rotation about z
+/// scale and turn the placed rectangle about its pivot.
 /// </summary>
 public sealed class RectTransform : Component
 {

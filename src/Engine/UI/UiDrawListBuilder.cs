@@ -28,6 +28,6 @@ public sealed class UiDrawListBuilder : IUiVisitor
         var color = graphic.Color;
         var tint = graphic.Tint;
         color = new Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A * element.Alpha);
-        List.Add(new UiDraw(graphic, element.Rect, color, element.Scale));
+        List.Add(new UiDraw(graphic, element.Rect, color, element.Scale, element.Transform));
     }
 }

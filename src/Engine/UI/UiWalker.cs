@@ -9,11 +9,18 @@ internal interface IUiVisitor
     void Visit(Graphic graphic, in UiElement element);
 }
 
-/// <summary>A graphic's placement and the settings it inherits from the canvas groups above it.</summary>
-internal readonly record struct UiElement(ScreenRect Rect, float Scale, float Alpha, bool BlocksRaycasts, bool Interactable)
+/// <summary>
+/// A graphic's placement and the settings it inherits from the canvas groups above it: its laid-out screen rectangle
+/// and the matrix that scales and rotates it (and everything below it) from there onto the screen.
+/// </summary>
+internal readonly record struct UiElement(ScreenRect Rect, Matrix3x2 Transform, float Scale, float Alpha, bool BlocksRaycasts, bool Interactable)
 {
-    /// <summary>Whether a screen point lies on the element, the test every pointer hit goes through.</summary>
-    public bool Contains(Vector2 point) => Rect.Contains(point);
+    /// <summary>Whether a screen point lies on the element, the test every pointer hit goes through: the point is taken back into the laid-out rectangle.</summary>
+    public bool Contains(Vector2 point)
+    {
+        if (Transform.IsIdentity) return Rect.Contains(point);
+        return Matrix3x2.Invert(Transform, out var inverse) && Rect.Contains(Vector2.Transform(point, inverse));
+    }
 }
 
 /// <summary>
@@ -29,14 +36,16 @@ internal sealed class UiWalker
         var roots = scene.RootObjects;
         for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
         SortByOrder();
-        var screen = new LayoutRect(Vector2.Zero, screenSize);
+        var screen = UiLayout.Screen(screenSize);
+        var layout = new Layout(screenSize.Y, PortraitLayout.IsPortrait(screenSize), visitor);
         try
         {
             for (var i = 0; i < _canvases.Count; i++)
             {
                 var canvas = _canvases[i];
-                var scale = canvas.ScaleFor(screenSize);
-                Visit(canvas.SceneObject, screen, new UiElement(UiLayout.ToScreen(screen, screenSize.Y), scale, 1f, true, true), screenSize.Y, visitor);
+                var groups = UiComponents.Of(canvas.SceneObject);
+                var root = new UiElement(UiLayout.ToScreen(screen, screenSize.Y), Matrix3x2.Identity, canvas.ScaleFor(screenSize), groups.Alpha, groups.BlocksRaycasts, groups.Interactable);
+                Visit(canvas.SceneObject, screen, root, layout);
             }
         }
         finally
@@ -65,29 +74,30 @@ internal sealed class UiWalker
         }
     }
 
-    private static void Visit(SceneObject obj, LayoutRect rect, UiElement inherited, float screenHeight, IUiVisitor visitor)
+    // What stays the same for every element of one walk.
+    private readonly record struct Layout(float ScreenHeight, bool Portrait, IUiVisitor Visitor);
+
+    // The element is worked out (placement, transform, groups); its graphics are visited, then its children placed.
+    private static void Visit(SceneObject obj, in LayoutRect rect, in UiElement element, in Layout layout)
     {
         var components = obj.Components;
-        var alpha = inherited.Alpha;
-        var blocks = inherited.BlocksRaycasts;
-        var interactable = inherited.Interactable;
         for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not CanvasGroup { Enabled: true } group) continue;
-            alpha *= group.Alpha;
-            blocks &= group.BlocksRaycasts;
-            interactable &= group.Interactable;
-        }
-        var element = new UiElement(UiLayout.ToScreen(rect, screenHeight), inherited.Scale, alpha, blocks, interactable);
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { Enabled: true } graphic) visitor.Visit(graphic, element);
+            if (components[i] is Graphic { Enabled: true } graphic) layout.Visitor.Visit(graphic, element);
 
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
-            if (!child.ActiveInHierarchy || UiLayout.IsCanvasRoot(child)) continue;
-            Visit(child, UiLayout.Place(rect, child.GetComponent<RectTransform>(), inherited.Scale), element, screenHeight, visitor);
+            if (!child.ActiveInHierarchy) continue;
+            var found = UiComponents.Of(child);
+            if (found.IsCanvas) continue;
+            var childRect = UiLayout.Place(rect, found, element.Scale, layout.Portrait);
+            var transform = UiLayout.ScreenTransform(child.Transform, childRect, layout.ScreenHeight, element.Transform);
+            // A scale of zero folds the element and all below it away: nothing to draw or hit.
+            if (transform.GetDeterminant() == 0f) continue;
+            var placed = new UiElement(UiLayout.ToScreen(childRect, layout.ScreenHeight), transform, element.Scale,
+                element.Alpha * found.Alpha, element.BlocksRaycasts & found.BlocksRaycasts, element.Interactable & found.Interactable);
+            Visit(child, childRect, placed, layout);
         }
     }
 }
