@@ -106,6 +106,9 @@ public sealed partial class Choreo : Component
         if (States.Count > 0) Play(FirstStateName, onFinish);
     }
 
+    /// <summary>Plays a state without a finish action; for scene events.</summary>
+    public void Play(string stateName) => Play(stateName, null);
+
     /// <summary>
     /// Blends from the current mix to the state and plays it; <paramref name="onFinish"/> runs at the end of the frame in
     /// which a play that does not loop ends. An unknown state calls it at once.

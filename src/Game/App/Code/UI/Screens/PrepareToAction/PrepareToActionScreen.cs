@@ -3,7 +3,7 @@ using System.Globalization;
 using App.Code.Game.Level;
 using App.Code.Game.Level.Cell;
 using App.Code.Game.Level.StateMachine.States;
-using App.Code.UI.Screens;
+using App.Code.Loading;
 using Engine.Content;
 using Engine.Core;
 using Engine.Injection;
@@ -54,6 +54,8 @@ public sealed class PrepareToActionScreen : BaseScreen
             Subscriptions.Add(button.PointerDown.Subscribe(_ => TrySetBeforeAction(_levelController)));
             Subscriptions.Add(button.PointerUp.Subscribe(_ => SetOnJump(_levelController)));
         }
+        // Lasts as long as the button: a restart outlives the screen's own subscriptions.
+        DebugRestartButton?.PointerDown.Subscribe(_ => LoadingSceneController.LoadGameScene());
     }
 
     public override void Show(Action? onComplete = null)
