@@ -110,7 +110,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>
     /// Replaces the loaded scene: the old scene's context is disposed and its objects destroyed; then the new scene's
-    /// context installs and injects its components, the scene wakes, and the context's services initialise.
+    /// context installs and injects its components, the scene wakes, and the context's services initialise. A scene
+    /// that fails to start (an installer or a service throws) is unloaded again before the failure propagates, so no
+    /// half-started scene stays loaded.
     /// </summary>
     public void LoadScene(Scene scene, params IInstaller[] extraInstallers)
     {
@@ -120,8 +122,16 @@ public sealed class EngineHost : IDisposable
         context.Install();
         ActiveScene = scene;
         _sceneContext = context;
-        scene.Run(Loop, LoggerFactory.CreateLogger("Engine.Scenes"));
-        context.Initialize();
+        try
+        {
+            scene.Run(Loop, LoggerFactory.CreateLogger("Engine.Scenes"));
+            context.Initialize();
+        }
+        catch
+        {
+            UnloadScene();
+            throw;
+        }
     }
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real seconds.</summary>
