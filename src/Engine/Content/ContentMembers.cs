@@ -16,6 +16,7 @@ internal sealed class ContentMember
     {
         Name = name;
         Type = field.FieldType;
+        Range = field.GetCustomAttribute<ContentRangeAttribute>();
         _field = field;
     }
 
@@ -23,12 +24,16 @@ internal sealed class ContentMember
     {
         Name = property.Name;
         Type = property.PropertyType;
+        Range = property.GetCustomAttribute<ContentRangeAttribute>();
         _property = property;
     }
 
     public string Name { get; }
 
     public Type Type { get; }
+
+    /// <summary>The values content may give the member, when it limits them.</summary>
+    public ContentRangeAttribute? Range { get; }
 
     public object? Get(object target) => _field is not null ? _field.GetValue(target) : _property!.GetValue(target);
 

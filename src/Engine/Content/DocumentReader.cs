@@ -21,6 +21,7 @@ internal sealed class DocumentReader
     private readonly IdScope<ObjectNode, ComponentNode> _ids = new();
     private readonly ReadContext _context;
     private readonly ValueReader _values;
+    private readonly NumberReader _numbers;
 
     private DocumentReader(ContentContext content, string file, IReadOnlyList<string> prefabChain)
     {
@@ -29,6 +30,7 @@ internal sealed class DocumentReader
         _prefabChain = prefabChain;
         _context = new ReadContext(file, content, _errors, _ids);
         _values = new ValueReader(_context);
+        _numbers = new NumberReader(_context);
     }
 
     public static SceneDocument ReadScene(ContentContext content, string path)
@@ -69,7 +71,7 @@ internal sealed class DocumentReader
             return name;
         }
         var hasObjects = false;
-        foreach (var property in _values.Properties(json, at))
+        foreach (var property in _context.Properties(json, at))
         {
             var here = at.Member(property.Name);
             switch (property.Name)
@@ -104,7 +106,7 @@ internal sealed class DocumentReader
             return null;
         }
         var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        foreach (var property in _values.Properties(json, at)) fields[property.Name] = property.Value;
+        foreach (var property in _context.Properties(json, at)) fields[property.Name] = property.Value;
 
         var isInstance = fields.TryGetValue("prefab", out var prefabPath);
         string? name = null;
@@ -231,8 +233,8 @@ internal sealed class DocumentReader
     private Quaternion? ReadRotation(JsonElement json, Where at)
     {
         if (json.ValueKind == JsonValueKind.Array)
-            return _values.TryFloats(json, 3, at, out var degrees) ? Euler.ToQuaternion(degrees[0], degrees[1], degrees[2]) : null;
-        return _values.TryQuaternion(json, at, out var q) ? q : null;
+            return _numbers.TryFloats(json, 3, at, out var degrees) ? Euler.ToQuaternion(degrees[0], degrees[1], degrees[2]) : null;
+        return Constant<Quaternion>(json, at);
     }
 
     private T? Constant<T>(JsonElement json, Where at) where T : struct => _values.Read(json, typeof(T), at) is ConstantNode { Value: T value } ? value : null;

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Scenes;
 using Microsoft.Extensions.Logging;
 
@@ -62,6 +63,7 @@ public sealed class TimelineDirector : Component
     public List<ExposedReferenceEntry> ExposedReferences { get; set; } = [];
 
     /// <summary>Timeline seconds per game second; 0 holds the time while playing.</summary>
+    [ContentRange(0)]
     public double Speed
     {
         get => _speed;

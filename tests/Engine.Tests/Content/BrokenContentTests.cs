@@ -36,6 +36,7 @@ public sealed class BrokenContentTests : IDisposable
         { Level("\"Count\": \"three\""), "Level/Box", "Showcase.Count", "expected a whole number (int), got a string" },
         { Level("\"Mood\": \"angry\""), "Level/Box", "Showcase.Mood", "'angry' is not a Mood; expected one of Calm, Angry, Asleep" },
         { Level("\"Settings\": {\"Speed\": [1]}"), "Level/Box", "Showcase.Settings.Speed", "expected a number (float), got an array" },
+        { Level("\"Settings\": {\"Speed\": 1e308}"), "Level/Box", "Showcase.Settings.Speed", "1e308 is out of range for a float (at most ±3.4028235E+38)" },
         { Level("\"Move\": {\"type\": \"JumpMove\"}"), "Level/Box", "Showcase.Move.type", "unknown type 'JumpMove'" },
         { Level("\"Other\": {\"ref\": \"gate\"}"), "Level/Box", "Showcase.Other", "no object or component has id 'gate'" },
         { Level("\"Door\": {\"ref\": \"door\", \"component\": \"Showcase\"}"), "Level/Box", "Showcase.Door.component", "a Showcase is not a Door" },

@@ -108,6 +108,38 @@ public sealed class ContentTests : IDisposable
         Assert.Equal(("timelines/broken.asset.json", message), (error.File, error.Message));
     }
 
+    [Theory]
+    [InlineData("\"Start\": -0.5", "Clips[0].Start", "-0.5 is out of range: expected a number of at least 0")]
+    [InlineData("\"Start\": 0, \"Duration\": \"NaN\"", "Clips[0].Duration", "NaN is out of range")]
+    [InlineData("\"Start\": 0, \"Duration\": \"Infinity\"", "Clips[0].Duration", "Infinity is out of range")]
+    [InlineData("\"Start\": 0, \"Duration\": 1e400", "Clips[0].Duration", "1e400 is out of range for a double")]
+    [InlineData("\"Start\": 0, \"EaseInDuration\": -1", "Clips[0].EaseInDuration", "-1 is out of range")]
+    [InlineData("\"Start\": 0, \"EaseOutDuration\": \"-Infinity\"", "Clips[0].EaseOutDuration", "-Infinity is out of range")]
+    [InlineData("\"Start\": 0, \"ClipIn\": -2", "Clips[0].ClipIn", "-2 is out of range")]
+    public void A_clip_time_that_is_negative_or_not_finite_is_an_error_of_its_field(string clipFields, string field, string message)
+    {
+        _folder.With("timelines/broken.asset.json",
+            """{"type": "TimelineAsset", "Tracks": [{"type": "ProbeTrack", "Name": "T", "Clips": [{""" + clipFields + """, "Asset": {"type": "ProbeClip"}}]}]}""");
+
+        var error = Assert.Single(Loader().Validate("timelines/broken.asset.json"));
+
+        Assert.Equal(("TimelineAsset.Tracks[0]." + field, true), (error.Field, error.Message.StartsWith(message, StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("\"NaN\"")]
+    public void A_marker_time_that_is_negative_or_not_a_number_is_an_error_of_its_field(string time)
+    {
+        _folder.With("timelines/broken.asset.json",
+            """{"type": "TimelineAsset", "Tracks": [{"type": "SignalTrack", "Name": "S", "Markers": [{"type": "Ping", "Time": """ + time + "}]}]}");
+
+        var error = Assert.Single(Loader().Validate("timelines/broken.asset.json"));
+
+        Assert.Equal("TimelineAsset.Tracks[0].Markers[0].Time", error.Field);
+        Assert.Contains("is out of range: expected a number of at least 0", error.Message);
+    }
+
     private ContentLoader Loader()
     {
         var types = new ContentTypeRegistry();
