@@ -104,13 +104,26 @@ internal sealed class ValueReader
                 _context.Errors.Add(here, $"a {Names.Of(member.Type)} cannot be set from content");
                 continue;
             }
-            if (Read(property.Value, member.Type, here) is not { } value) continue;
+            if (ReadMember(property.Value, member, here) is not { } value) continue;
             if (member.Range is null || _numbers.CheckRange(member.Range, value, here)) values.Add(new MemberValue(member, value));
         }
         return values;
     }
 
-    private ValueNode? ReadSequence(JsonElement json, ValueShape type, Where at)
+    // What a member's declaration says about null applies to the member and to the items of an array or list.
+    private ValueNode? ReadMember(JsonElement json, ContentMember member, Where at)
+    {
+        if (json.ValueKind == JsonValueKind.Null && !member.AllowsNull) return _context.Fail(at, NullRefused(member.Type));
+        var shape = ValueShape.Of(member.Type);
+        if (!member.ItemsAllowNull && shape.Kind is ValueKind.Array or ValueKind.List) return ReadSequence(json, shape, at, itemsAllowNull: false);
+        return Read(json, member.Type, at);
+    }
+
+    private static string NullRefused(Type type) => ValueShape.Of(type).Kind is ValueKind.Array or ValueKind.List
+        ? $"null is not allowed for this {Names.Of(type)}; an empty one is []"
+        : $"null is not allowed for this {Names.Of(type)}";
+
+    private ValueNode? ReadSequence(JsonElement json, ValueShape type, Where at, bool itemsAllowNull = true)
     {
         if (json.ValueKind != JsonValueKind.Array) return _context.Expected(at, $"an array of {Names.Of(type.Element!)}", json);
         var items = new List<ValueNode>(json.GetArrayLength());
@@ -118,7 +131,8 @@ internal sealed class ValueReader
         var index = 0;
         foreach (var item in json.EnumerateArray())
         {
-            var value = Read(item, type.Element!, at.Item(index++));
+            var here = at.Item(index++);
+            var value = item.ValueKind == JsonValueKind.Null && !itemsAllowNull ? _context.Fail(here, NullRefused(type.Element!)) : Read(item, type.Element!, here);
             if (value is null) ok = false;
             else items.Add(value);
         }
