@@ -30,9 +30,16 @@ public sealed class EngineHost : IDisposable
     private bool _disposed;
 
     /// <summary>Builds the engine and starts the project context.</summary>
+    /// <exception cref="StoredSettingsException">The data folder cannot hold the stored settings.</exception>
+    /// <exception cref="ContentException">The content's manifest is broken.</exception>
     public EngineHost(EngineHostOptions options)
     {
         LoggerFactory = options.LoggerFactory;
+        // What can fail on bad input comes first, before the host makes its log and providers the ambient ones.
+        Settings = new FileStoredSettings(Path.Combine(options.DataDirectory, SettingsFileName), LoggerFactory.CreateLogger("Engine.Settings"));
+        var manifest = options.Content is { } content && File.Exists(Path.Combine(content.ContentRoot, ContentManifest.FileName))
+            ? ContentManifest.Load(content.ContentRoot)
+            : new ContentManifest([]);
         _logScope = EngineLog.Use(LoggerFactory);
         _logger = LoggerFactory.CreateLogger("Engine");
         Time = new GameTime();
@@ -48,12 +55,7 @@ public sealed class EngineHost : IDisposable
         Routines.AttachTo(Loop, _logger);
         Tweener = new Tweener(LoggerFactory.CreateLogger("Engine.Tweening"));
         Tweener.AttachTo(Loop);
-        Settings = new FileStoredSettings(Path.Combine(options.DataDirectory, SettingsFileName), LoggerFactory.CreateLogger("Engine.Settings"));
-        if (options.Content is { } content)
-        {
-            var manifestFile = Path.Combine(content.ContentRoot, ContentManifest.FileName);
-            Scenes = new SceneManager(this, content, File.Exists(manifestFile) ? ContentManifest.Load(content.ContentRoot) : new ContentManifest([]));
-        }
+        if (options.Content is not null) Scenes = new SceneManager(this, options.Content, manifest);
 
         Project = new ProjectContext(Loop, [new EngineInstaller(this), .. options.ProjectInstallers]);
         Project.Install();
