@@ -87,7 +87,7 @@ internal sealed class AssetStore(ContentContext content)
         }
         catch (Exception ex)
         {
-            errors.Add(at, ex.Message);
+            errors.Add(at, Names.Of(ex)!);
         }
     }
 
@@ -103,7 +103,7 @@ internal sealed class AssetStore(ContentContext content)
         {
             errors.Add(at.Member("type"), ex is MissingMethodException
                 ? $"{type.Name} has no parameterless constructor"
-                : $"creating a {type.Name} failed: {ex.InnerException?.Message}");
+                : $"creating a {type.Name} failed: {Names.Of(ex.InnerException)}");
             return false;
         }
     }

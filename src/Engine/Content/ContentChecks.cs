@@ -31,7 +31,7 @@ internal static class ContentChecks
             }
             catch (Exception ex)
             {
-                errors.Add(at, $"{check.GetType().Name} failed: {ex.Message}");
+                errors.Add(at, $"{check.GetType().Name} failed: {Names.Of(ex)}");
             }
         }
     }

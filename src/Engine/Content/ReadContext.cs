@@ -66,17 +66,16 @@ internal sealed class ReadContext(string file, ContentContext content, ErrorList
         }
     }
 
-    /// <summary>Whether the object has no keys but <paramref name="keys"/>; each other key is an error.</summary>
+    /// <summary>Whether the object has no keys but <paramref name="keys"/>, each at most once; every other key is an error.</summary>
     public bool OnlyKeys(JsonElement json, Where at, params string[] keys)
     {
-        var ok = true;
-        foreach (var property in json.EnumerateObject())
+        var count = Errors.Count;
+        foreach (var property in Properties(json, at))
         {
             if (Array.IndexOf(keys, property.Name) >= 0) continue;
             Errors.Add(at.Member(property.Name), $"unknown field; expected {string.Join(", ", keys.Select(static k => $"\"{k}\""))}");
-            ok = false;
         }
-        return ok;
+        return Errors.Count == count;
     }
 
     /// <summary>Reports a value of the wrong kind; null, so that a failed read can end with it.</summary>

@@ -62,8 +62,12 @@ public sealed class ContentManifest
             errors.Add(at, "expected an object with a \"scenes\" array of scene paths");
             return null;
         }
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var property in root.EnumerateObject())
-            if (property.Name != "scenes") errors.Add(at.Member(property.Name), "unknown field; a manifest has \"scenes\"");
+        {
+            if (!seen.Add(property.Name)) errors.Add(at.Member(property.Name), "given more than once");
+            else if (property.Name != "scenes") errors.Add(at.Member(property.Name), "unknown field; a manifest has \"scenes\"");
+        }
 
         var list = new List<string>();
         var index = 0;

@@ -19,6 +19,7 @@ public sealed class ContentManifestTests : IDisposable
         { "[\"scenes/a.scene.json\"]", null, "expected an object with a \"scenes\" array" },
         { """{"scenes": "scenes/a.scene.json"}""", null, "expected an object with a \"scenes\" array" },
         { """{"scenes": ["scenes/a.scene.json"], "levels": []}""", "levels", "unknown field" },
+        { """{"scenes": ["scenes/a.scene.json"], "scenes": []}""", "scenes", "given more than once" },
         { """{"scenes": [3]}""", "scenes[0]", "expected a scene path, got a number" },
         { """{"scenes": ["scenes/a.scene.json", "../outside.scene.json"]}""", "scenes[1]", "leaves the content root" },
         { """{"scenes": ["config/level.asset.json"]}""", "scenes[0]", "is not a scene file" },
