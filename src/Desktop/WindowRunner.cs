@@ -6,7 +6,6 @@ using Desktop.Rendering;
 using Desktop.UI;
 using Engine.Logging;
 using Engine.Rendering;
-using Microsoft.Extensions.Logging;
 using Raylib_cs;
 
 namespace Desktop;

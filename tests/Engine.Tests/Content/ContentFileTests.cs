@@ -1,5 +1,3 @@
-using Engine.Content;
-
 namespace Engine.Tests.Content;
 
 /// <summary>Files that are not plain UTF-8 JSON inside the content folder: each is one clear error of the file, never a hang or a crash.</summary>
