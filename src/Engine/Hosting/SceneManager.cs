@@ -119,7 +119,7 @@ public sealed class SceneManager : ILoopStage
         {
             // Whatever a scene's own code throws while it starts is a failure of that scene, not of the program.
             _logger.LogDebug(ex, "Scene {Path} could not be started", operation.Path);
-            return Fail(operation, [new ContentError(operation.Path, null, null, $"the scene could not be started: {ex.Message}")]);
+            return Fail(operation, [new ContentError(operation.Path, null, null, $"the scene could not be started: {Names.Of(ex)}")]);
         }
         operation.Progress = 1f;
         operation.IsDone = true;

@@ -15,6 +15,7 @@ public sealed class StateMachineConfigCheck : IContentCheck
     private readonly AssemblyStateTypeResolver _states;
     private readonly SortedSet<string> _signals = new(StringComparer.Ordinal);
 
+    /// <summary>A check against the concrete state classes and the signal classes of <paramref name="assemblies"/>.</summary>
     public StateMachineConfigCheck(params Assembly[] assemblies)
     {
         _states = new AssemblyStateTypeResolver(assemblies);

@@ -6,6 +6,7 @@ namespace Plugins.Vellum.TimelineExtensions.Clip.Core;
 /// <summary>The world pose of a component's transform, written as it is given (a <see cref="Transform"/> is its own transform).</summary>
 public sealed class TransformPose<T> : IPoseAccessor<T> where T : Component
 {
+    /// <summary>The one accessor of its kind; it holds nothing.</summary>
     public static readonly TransformPose<T> Instance = new();
 
     private TransformPose()
