@@ -15,9 +15,6 @@ public sealed class ContentReport
         _errors = errors;
     }
 
-    /// <summary>The file the checked component or asset comes from, relative to the content root.</summary>
-    public string File => _at.File;
-
     /// <summary>Reports a problem of <paramref name="field"/> (a member path such as <c>Bindings[2].Track</c>), or of the whole item when null.</summary>
     public void Error(string? field, string message) => _errors.Add(field is null ? _at : _at.Member(field), message);
 }
