@@ -13,7 +13,7 @@ public sealed class ProgramFailureTests : IDisposable
     public static TheoryData<string, int, string> Failures => new()
     {
         { "--headless --frames 1 --data-dir {temp}/file", 1, "error: The data folder {temp}/file is a file, not a folder." },
-        { "--headless --frames 1 --data-dir {temp}/file/below", 1, "error: The data folder {temp}/file/below cannot be created: " },
+        { "--headless --frames 1 --data-dir {temp}/file/below", 1, "error: The data folder {temp}/file/below cannot be created: {temp}/file is a file." },
         { "--headless --frames 1 --data-dir {temp}/held", 1, "error: The stored settings file {temp}/held/settings.json is a folder; move it away or use another data folder." },
         { "--headless --frames 1 --data-dir {temp}/data --level levels/gone.scene.json", 1, "error: levels/gone.scene.json: scene file 'levels/gone.scene.json' not found" },
         { "--headless --frames 1 --data-dir {temp}/data --level ../outside.scene.json", 1, "error: ../outside.scene.json: path '../outside.scene.json' leaves the content root" },

@@ -130,6 +130,8 @@ public sealed class FileStoredSettings : IStoredSettings
     private static void CreateFolder(string folder)
     {
         if (File.Exists(folder)) throw new StoredSettingsException($"The data folder {folder} is a file, not a folder.");
+        for (var above = Path.GetDirectoryName(folder); above is not null && !Directory.Exists(above); above = Path.GetDirectoryName(above))
+            if (File.Exists(above)) throw new StoredSettingsException($"The data folder {folder} cannot be created: {above} is a file.");
         try
         {
             Directory.CreateDirectory(folder);

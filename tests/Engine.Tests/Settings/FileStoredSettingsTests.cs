@@ -143,7 +143,7 @@ public sealed class FileStoredSettingsTests : IDisposable
     public static TheoryData<string, string> UnusablePlaces => new()
     {
         { "file", "is a file, not a folder" },
-        { "file/below", "cannot be created" },
+        { "file/below", "cannot be created: " },
         { "settings-folder", "is a folder; move it away" },
     };
 
