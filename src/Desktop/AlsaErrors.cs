@@ -9,12 +9,12 @@ namespace Desktop;
 /// </summary>
 internal static unsafe class AlsaErrors
 {
-    private static readonly delegate* unmanaged[Cdecl]<nint, int> s_setHandler = FindSetHandler();
+    private static readonly delegate* unmanaged[Cdecl]<nint, int> SetHandler = FindSetHandler();
 
     /// <summary>Drops ALSA's error lines until the returned token is disposed (nothing to do where there is no ALSA).</summary>
     public static Restore Silence()
     {
-        if (s_setHandler != null) s_setHandler((nint)(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>)&Ignore);
+        if (SetHandler != null) SetHandler((nint)(delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>)&Ignore);
         return default;
     }
 
@@ -35,7 +35,7 @@ internal static unsafe class AlsaErrors
         /// <summary>Puts ALSA's default handler back.</summary>
         public void Dispose()
         {
-            if (s_setHandler != null) s_setHandler(0);
+            if (SetHandler != null) SetHandler(0);
         }
     }
 }

@@ -5,6 +5,9 @@ namespace Desktop;
 /// <summary>The program's flags; unknown flags and bad values are errors, not guesses.</summary>
 internal sealed record CommandLine
 {
+    /// <summary>The longest run <c>--seconds</c> may ask for (about 115 days), so that its frames can always be counted.</summary>
+    public const float MaxSeconds = 10_000_000;
+
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public float? Seconds { get; init; }
@@ -15,11 +18,15 @@ internal sealed record CommandLine
     public bool Uncapped { get; init; }
     public IReadOnlyList<string> Validate { get; init; } = [];
 
+    /// <summary>Where the game's content is read from: the program's own folder; tests point it elsewhere.</summary>
+    public string ContentRoot { get; init; } = GameContent.Root;
+
     public const string Usage = """
-        usage: Desktop [--headless] [--frames N | --seconds S] [--screenshot FILE] [--data-dir DIR] [--level FILE] [--debug-tools] [--uncapped]
-               Desktop --validate FILE...
+        usage: Desktop [--headless] [--frames N | --seconds S] [--screenshot FILE.png] [--data-dir DIR] [--level FILE] [--debug-tools] [--uncapped]
+               Desktop --validate FILE|FOLDER...
         """;
 
+    /// <exception cref="CommandLineException">A flag is unknown, lacks its value, or its value is not one it takes.</exception>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var result = new CommandLine();
@@ -31,17 +38,19 @@ internal sealed record CommandLine
                 "--headless" => result with { Headless = true },
                 "--debug-tools" => result with { DebugTools = true },
                 "--uncapped" => result with { Uncapped = true },
-                "--frames" => result with { Frames = ParseInt(flag, Value(args, ref i)) },
-                "--seconds" => result with { Seconds = ParseFloat(flag, Value(args, ref i)) },
-                "--screenshot" => result with { Screenshot = Value(args, ref i) },
+                "--frames" => result with { Frames = ParseFrames(flag, Value(args, ref i)) },
+                "--seconds" => result with { Seconds = ParseSeconds(flag, Value(args, ref i)) },
+                "--screenshot" => result with { Screenshot = ParseScreenshot(flag, Value(args, ref i)) },
                 "--data-dir" => result with { DataDirectory = Value(args, ref i) },
                 "--level" => result with { Level = Value(args, ref i) },
                 "--validate" => result with { Validate = Files(args, ref i) },
-                _ => throw new ArgumentException($"unknown flag '{flag}'"),
+                _ => throw new CommandLineException($"unknown flag '{flag}'"),
             };
         }
         if (result.Screenshot is not null && result.Frames is null && result.Seconds is null)
-            throw new ArgumentException("--screenshot needs --frames or --seconds");
+            throw new CommandLineException("--screenshot needs --frames or --seconds");
+        if (result.Screenshot is not null && result.Headless)
+            throw new CommandLineException("--screenshot needs a window; drop --headless");
         return result;
     }
 
@@ -50,18 +59,25 @@ internal sealed record CommandLine
     {
         var files = new List<string>();
         while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) files.Add(args[++i]);
-        return files.Count > 0 ? [.. files] : throw new ArgumentException("--validate needs at least one file");
+        return files.Count > 0 ? [.. files] : throw new CommandLineException("--validate needs at least one file or folder");
     }
 
+    // A flag's value is the next argument, unless that is missing, blank or another flag.
     private static string Value(IReadOnlyList<string> args, ref int i)
     {
-        if (i + 1 >= args.Count) throw new ArgumentException($"{args[i]} needs a value");
+        if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]) || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new CommandLineException($"{args[i]} needs a value");
         return args[++i];
     }
 
-    private static int ParseInt(string flag, string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : throw new ArgumentException($"{flag} needs a positive whole number, not '{text}'");
+    private static int ParseFrames(string flag, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : throw new CommandLineException($"{flag} needs a positive whole number, not '{text}'");
 
-    private static float ParseFloat(string flag, string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 ? s : throw new ArgumentException($"{flag} needs a positive number of seconds, not '{text}'");
+    private static float ParseSeconds(string flag, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && s <= MaxSeconds
+            ? s
+            : throw new CommandLineException($"{flag} needs a number of seconds above 0 and at most {MaxSeconds.ToString(CultureInfo.InvariantCulture)}, not '{text}'");
+
+    private static string ParseScreenshot(string flag, string text) =>
+        text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? text : throw new CommandLineException($"{flag} writes a PNG file; its name ends in .png, not '{text}'");
 }

@@ -20,10 +20,12 @@ internal static class GameSetup
     /// Creates the engine; <paramref name="input"/>, <paramref name="audio"/> and <paramref name="links"/> are the window's
     /// devices and browser, or null to run without them.
     /// </summary>
+    /// <exception cref="StoredSettingsException">The data folder cannot hold the stored settings.</exception>
+    /// <exception cref="ContentException">The content's manifest or community settings are broken.</exception>
     public static EngineHost CreateEngine(CommandLine options, IInputSource? input = null, IAudioOutput? audio = null, ILinkLauncher? links = null)
     {
-        var content = new ContentLoader(GameContent.Root, GameContentTypes.Create());
-        var social = content.LoadAsset<SocialConfig>(SocialConfig.FilePath);
+        var content = new ContentLoader(options.ContentRoot, GameContentTypes.Create());
+        var social = File.Exists(Path.Combine(options.ContentRoot, SocialConfig.FilePath)) ? content.LoadAsset<SocialConfig>(SocialConfig.FilePath) : new SocialConfig();
         return new EngineHost(new EngineHostOptions
         {
             DataDirectory = DataDirectory.Resolve(options.DataDirectory, AppFolderName),
@@ -39,18 +41,15 @@ internal static class GameSetup
 
     /// <summary>
     /// Loads the scene the program starts with: <c>--level</c> (a scene file relative to the content folder) or the
-    /// manifest's first scene. Content errors are printed and give false.
+    /// manifest's first scene.
     /// </summary>
-    public static bool LoadStartScene(EngineHost engine, CommandLine options)
+    /// <exception cref="ContentException">The scene cannot be loaded or started; every reason is listed.</exception>
+    /// <exception cref="ProgramFailure">The manifest lists no scene to start with.</exception>
+    public static void LoadStartScene(EngineHost engine, CommandLine options)
     {
         var scenes = engine.Scenes!;
-        if (options.Level is null && scenes.Manifest.Scenes.Count == 0)
-        {
-            Console.Error.WriteLine($"error: {ContentManifest.FileName} lists no scenes");
-            return false;
-        }
+        if (options.Level is null && scenes.Manifest.Scenes.Count == 0) throw new ProgramFailure($"{ContentManifest.FileName} lists no scenes");
         var load = options.Level is { } level ? scenes.LoadScene(level) : scenes.LoadScene(0);
-        foreach (var error in load.Errors) Console.Error.WriteLine(error);
-        return load.Errors.Count == 0;
+        if (load.Errors.Count > 0) throw new ContentException(load.Errors);
     }
 }

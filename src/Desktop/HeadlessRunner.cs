@@ -7,13 +7,8 @@ internal static class HeadlessRunner
 
     public static int Run(CommandLine options)
     {
-        if (options.Screenshot is not null)
-        {
-            Console.Error.WriteLine("error: --screenshot needs a window; drop --headless");
-            return 2;
-        }
         using var engine = GameSetup.CreateEngine(options);
-        if (!GameSetup.LoadStartScene(engine, options)) return 1;
+        GameSetup.LoadStartScene(engine, options);
         var frames = options.Frames ?? (options.Seconds is { } s ? (int)MathF.Ceiling(s / FrameTime) : int.MaxValue);
         for (var i = 0; i < frames && !engine.Application.IsQuitRequested; i++) engine.Step(FrameTime);
         return 0;

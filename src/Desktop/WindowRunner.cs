@@ -6,7 +6,6 @@ using Desktop.Rendering;
 using Desktop.UI;
 using Engine.Logging;
 using Engine.Rendering;
-using Microsoft.Extensions.Logging;
 using Raylib_cs;
 
 namespace Desktop;
@@ -22,25 +21,19 @@ internal static class WindowRunner
 
     public static int Run(CommandLine options)
     {
+        if (options.Screenshot is not null) ScreenshotFile.CheckWritable(options.Screenshot);
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Console.Error.WriteLine("No display found (neither DISPLAY nor WAYLAND_DISPLAY is set). Run with --headless to play without a window.");
-            return 1;
-        }
+            throw new ProgramFailure("No display found (neither DISPLAY nor WAYLAND_DISPLAY is set). Run with --headless to play without a window.");
 
         using var audio = RaylibAudioOutput.Open(GameContent.Root, EngineLog.Default.CreateLogger("Desktop.Audio"));
         using var engine = GameSetup.CreateEngine(options, new RaylibInputSource(), audio, new SystemLinkLauncher(EngineLog.Default.CreateLogger("Desktop.Platform")));
         var log = engine.LoggerFactory.CreateLogger("Desktop");
-        if (!GameSetup.LoadStartScene(engine, options)) return 1;
+        GameSetup.LoadStartScene(engine, options);
 
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.Uncapped ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(Width, Height, "Cell Runner");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("The window could not be opened; run with --headless to play without one.");
-            return 1;
-        }
+        if (!Raylib.IsWindowReady()) throw new ProgramFailure("The window could not be opened; run with --headless to play without one.");
         Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetFps);
         // Escape belongs to the game (back, or quit from the main menu), not to raylib's close shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -84,7 +77,7 @@ internal static class WindowRunner
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, Path.GetFullPath(path))) Console.Error.WriteLine($"The screenshot could not be written to {path}.");
+            if (!Raylib.ExportImage(image, Path.GetFullPath(path))) throw new ProgramFailure($"The screenshot could not be written to {path}.");
         }
         finally
         {

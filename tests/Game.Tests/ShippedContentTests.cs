@@ -23,15 +23,14 @@ public class ShippedContentTests
     [MemberData(nameof(ContentFiles))]
     public void Content_file_loads_cleanly(string path)
     {
-        var errors = new ContentLoader(ContentRoot, GameContentTypes.Create()).Validate(path);
+        var errors = new ContentLoader(ContentRoot, GameContentTypes.Create()).Validate(path, GameContentChecks.Create());
         Assert.True(errors.Count == 0, string.Join('\n', errors));
     }
 
     [Fact]
     public void The_manifest_names_existing_scenes()
     {
-        var manifest = ContentManifest.Load(ContentRoot);
-        Assert.NotEmpty(manifest.Scenes);
-        Assert.All(manifest.Scenes, scene => Assert.True(File.Exists(Path.Combine(ContentRoot, scene)), scene));
+        Assert.Empty(ContentManifest.Validate(ContentRoot));
+        Assert.NotEmpty(ContentManifest.Load(ContentRoot).Scenes);
     }
 }

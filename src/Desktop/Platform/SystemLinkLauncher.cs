@@ -6,21 +6,22 @@ using Microsoft.Extensions.Logging;
 namespace Desktop.Platform;
 
 /// <summary>
-/// Opens links with the desktop's own opener program, started directly (never through a shell) with the link as its
-/// one argument. Only http and https links are passed on, whatever the caller vetted.
+/// Opens links with the desktop's own opener program (or <paramref name="opener"/>), started directly (never through a
+/// shell) with the link as its one argument, exactly as the allow-list holds it: the parsed form may differ from it
+/// (case, default port, escapes, dot segments). Only http and https links are passed on, whatever the caller vetted.
 /// </summary>
-internal sealed class SystemLinkLauncher(ILogger log) : ILinkLauncher
+internal sealed class SystemLinkLauncher(ILogger log, string? opener = null) : ILinkLauncher
 {
     public bool Launch(Uri url)
     {
         if (!url.IsAbsoluteUri || (url.Scheme != Uri.UriSchemeHttps && url.Scheme != Uri.UriSchemeHttp)) return false;
-        if (Opener() is not { } opener)
+        if ((opener ?? SystemOpener()) is not { } program)
         {
             log.LogWarning("This system has no known program to open links with.");
             return false;
         }
-        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
-        start.ArgumentList.Add(url.AbsoluteUri);
+        var start = new ProcessStartInfo(program) { UseShellExecute = false };
+        start.ArgumentList.Add(url.OriginalString);
         try
         {
             using var process = Process.Start(start);
@@ -28,12 +29,12 @@ internal sealed class SystemLinkLauncher(ILogger log) : ILinkLauncher
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException)
         {
-            log.LogWarning("{Opener} could not be started: {Reason}", opener, ex.Message);
+            log.LogWarning("{Opener} could not be started: {Reason}", program, ex.Message);
             return false;
         }
     }
 
-    private static string? Opener() =>
+    private static string? SystemOpener() =>
         OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? "xdg-open"
         : OperatingSystem.IsMacOS() ? "open"
         : OperatingSystem.IsWindows() ? "explorer.exe"

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Engine.Core;
 using Engine.Scenes;
 
 namespace Engine.Animation;

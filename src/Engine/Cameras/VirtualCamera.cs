@@ -26,7 +26,7 @@ public sealed class VirtualCamera : Component
         set
         {
             _priority = value;
-            PrioritySequence = Interlocked.Increment(ref _prioritySequence);
+            PrioritySequence = Interlocked.Increment(ref s_prioritySequence);
         }
     }
 
@@ -69,7 +69,7 @@ public sealed class VirtualCamera : Component
 
     internal long PrioritySequence { get; private set; }
 
-    private static long _prioritySequence;
+    private static long s_prioritySequence;
 
     /// <summary>Puts the camera at a world position; a followed target keeps the new offset.</summary>
     public void PlaceAt(Vector3 position)

@@ -13,6 +13,15 @@ internal sealed class AssetStore(ContentContext content)
     private readonly Dictionary<string, ContentAsset> _loaded = new(StringComparer.Ordinal);
     private Dictionary<string, ContentAsset>? _reading;
 
+    /// <summary>Every asset loaded so far, in path order.</summary>
+    public IReadOnlyList<ContentAsset> Loaded
+    {
+        get
+        {
+            lock (_gate) return [.. _loaded.OrderBy(static p => p.Key, StringComparer.Ordinal).Select(static p => p.Value)];
+        }
+    }
+
     /// <summary>The asset of a checked path; null after reporting why it cannot be had (a missing file at <paramref name="reference"/>).</summary>
     public ContentAsset? Resolve(string path, Where reference, ErrorList errors)
     {
@@ -78,7 +87,7 @@ internal sealed class AssetStore(ContentContext content)
         }
         catch (Exception ex)
         {
-            errors.Add(at, ex.Message);
+            errors.Add(at, Names.Of(ex)!);
         }
     }
 
@@ -94,7 +103,7 @@ internal sealed class AssetStore(ContentContext content)
         {
             errors.Add(at.Member("type"), ex is MissingMethodException
                 ? $"{type.Name} has no parameterless constructor"
-                : $"creating a {type.Name} failed: {ex.InnerException?.Message}");
+                : $"creating a {type.Name} failed: {Names.Of(ex.InnerException)}");
             return false;
         }
     }

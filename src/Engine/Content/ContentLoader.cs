@@ -67,12 +67,20 @@ public sealed class ContentLoader
     /// Every error of a scene, prefab or asset file (chosen by its extension), found by loading it without running
     /// anything; empty when the file is sound.
     /// </summary>
-    public IReadOnlyList<ContentError> Validate(string path)
+    public IReadOnlyList<ContentError> Validate(string path) => Validate(path, []);
+
+    /// <summary>
+    /// As <see cref="Validate(string)"/>, then, when the file loads, runs <paramref name="checks"/> over every component of
+    /// the built scene or prefab and every asset this loader has loaded (use a fresh loader to check one file's assets only).
+    /// </summary>
+    public IReadOnlyList<ContentError> Validate(string path, IReadOnlyList<IContentCheck> checks)
     {
+        ArgumentNullException.ThrowIfNull(checks);
+        Scene? built = null;
         try
         {
-            if (path.EndsWith(ContentPaths.SceneExtension, StringComparison.Ordinal)) LoadScene(path);
-            else if (path.EndsWith(ContentPaths.PrefabExtension, StringComparison.Ordinal)) InstantiatePrefab(path, new Scene("validation"));
+            if (path.EndsWith(ContentPaths.SceneExtension, StringComparison.Ordinal)) built = LoadScene(path);
+            else if (path.EndsWith(ContentPaths.PrefabExtension, StringComparison.Ordinal)) InstantiatePrefab(path, built = new Scene("validation"));
             else if (path.EndsWith(ContentPaths.AssetExtension, StringComparison.Ordinal)) LoadAsset<ContentAsset>(path);
             else return [new ContentError(path, null, null, $"not a content file: expected {ContentPaths.SceneExtension}, {ContentPaths.PrefabExtension} or {ContentPaths.AssetExtension}")];
         }
@@ -80,7 +88,7 @@ public sealed class ContentLoader
         {
             return ex.Errors;
         }
-        return [];
+        return ContentChecks.Run(checks, path, built, _content.Assets.Loaded);
     }
 
     /// <summary>

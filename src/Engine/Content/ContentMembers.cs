@@ -16,6 +16,8 @@ internal sealed class ContentMember
     {
         Name = name;
         Type = field.FieldType;
+        Range = field.GetCustomAttribute<ContentRangeAttribute>();
+        (AllowsNull, ItemsAllowNull) = NullsAllowed(new NullabilityInfoContext().Create(field));
         _field = field;
     }
 
@@ -23,12 +25,30 @@ internal sealed class ContentMember
     {
         Name = property.Name;
         Type = property.PropertyType;
+        Range = property.GetCustomAttribute<ContentRangeAttribute>();
+        (AllowsNull, ItemsAllowNull) = NullsAllowed(new NullabilityInfoContext().Create(property));
         _property = property;
     }
+
+    /// <summary>Whether content may set null: false for members declared not nullable (code relies on them never being null).</summary>
+    public bool AllowsNull { get; }
+
+    /// <summary>Whether the items of an array or list member may be null, as declared.</summary>
+    public bool ItemsAllowNull { get; }
 
     public string Name { get; }
 
     public Type Type { get; }
+
+    /// <summary>The values content may give the member, when it limits them.</summary>
+    public ContentRangeAttribute? Range { get; }
+
+    // Members of code without nullable annotations count as nullable.
+    private static (bool Member, bool Items) NullsAllowed(NullabilityInfo info)
+    {
+        var items = info.ElementType ?? (info.GenericTypeArguments.Length == 1 ? info.GenericTypeArguments[0] : null);
+        return (info.WriteState != NullabilityState.NotNull, items is null || items.ReadState != NullabilityState.NotNull);
+    }
 
     public object? Get(object target) => _field is not null ? _field.GetValue(target) : _property!.GetValue(target);
 

@@ -21,6 +21,7 @@ internal sealed class DocumentReader
     private readonly IdScope<ObjectNode, ComponentNode> _ids = new();
     private readonly ReadContext _context;
     private readonly ValueReader _values;
+    private readonly NumberReader _numbers;
 
     private DocumentReader(ContentContext content, string file, IReadOnlyList<string> prefabChain)
     {
@@ -29,6 +30,7 @@ internal sealed class DocumentReader
         _prefabChain = prefabChain;
         _context = new ReadContext(file, content, _errors, _ids);
         _values = new ValueReader(_context);
+        _numbers = new NumberReader(_context);
     }
 
     public static SceneDocument ReadScene(ContentContext content, string path)
@@ -69,7 +71,7 @@ internal sealed class DocumentReader
             return name;
         }
         var hasObjects = false;
-        foreach (var property in _values.Properties(json, at))
+        foreach (var property in _context.Properties(json, at))
         {
             var here = at.Member(property.Name);
             switch (property.Name)
@@ -104,7 +106,7 @@ internal sealed class DocumentReader
             return null;
         }
         var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        foreach (var property in _values.Properties(json, at)) fields[property.Name] = property.Value;
+        foreach (var property in _context.Properties(json, at)) fields[property.Name] = property.Value;
 
         var isInstance = fields.TryGetValue("prefab", out var prefabPath);
         string? name = null;
@@ -141,9 +143,9 @@ internal sealed class DocumentReader
                 case "id": ReadId(value, field, id => _ids.AddObject(id, node), id => node.Id = id); break;
                 case "tag": node.Tag = ReadString(value, field); break;
                 case "active": node.Active = Constant<bool>(value, field); break;
-                case "position": node.Position = Constant<Vector3>(value, field); break;
-                case "scale": node.Scale = Constant<Vector3>(value, field); break;
-                case "rotation": node.Rotation = ReadRotation(value, field); break;
+                case "position": node.Position = Finite(Constant<Vector3>(value, field), field); break;
+                case "scale": node.Scale = Finite(Constant<Vector3>(value, field), field); break;
+                case "rotation": node.Rotation = Finite(ReadRotation(value, field), field); break;
                 case "components": ReadComponents(value, node, field); break;
                 case "children": ReadChildren(value, node, field); break;
             }
@@ -231,8 +233,21 @@ internal sealed class DocumentReader
     private Quaternion? ReadRotation(JsonElement json, Where at)
     {
         if (json.ValueKind == JsonValueKind.Array)
-            return _values.TryFloats(json, 3, at, out var degrees) ? Euler.ToQuaternion(degrees[0], degrees[1], degrees[2]) : null;
-        return _values.TryQuaternion(json, at, out var q) ? q : null;
+            return _numbers.TryFloats(json, 3, at, out var degrees) ? Euler.ToQuaternion(degrees[0], degrees[1], degrees[2]) : null;
+        return Constant<Quaternion>(json, at);
+    }
+
+    // A pose of NaN or infinity places nothing anywhere; such a pose is an error, not a value.
+    private Vector3? Finite(Vector3? pose, Where at) =>
+        pose is not { } v || (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)) ? pose : NotFinite<Vector3>(at);
+
+    private Quaternion? Finite(Quaternion? pose, Where at) =>
+        pose is not { } q || (float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W)) ? pose : NotFinite<Quaternion>(at);
+
+    private T? NotFinite<T>(Where at) where T : struct
+    {
+        _errors.Add(at, "a pose takes finite numbers only");
+        return null;
     }
 
     private T? Constant<T>(JsonElement json, Where at) where T : struct => _values.Read(json, typeof(T), at) is ConstantNode { Value: T value } ? value : null;

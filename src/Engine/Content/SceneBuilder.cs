@@ -75,7 +75,7 @@ internal sealed class SceneBuilder(ErrorList errors, bool rememberIds)
             }
             catch (TargetInvocationException ex)
             {
-                errors.Add(at, $"creating the component failed: {ex.InnerException?.Message}");
+                errors.Add(at, $"creating the component failed: {Names.Of(ex.InnerException)}");
                 continue;
             }
             if (c.Id is not null)

@@ -186,7 +186,7 @@ internal sealed class SceneCapture(string file, bool forCopy, ErrorList errors)
         }
         catch (System.Reflection.TargetInvocationException ex)
         {
-            errors.Add(at.Member(member.Name), $"reading it failed: {ex.InnerException?.Message}");
+            errors.Add(at.Member(member.Name), $"reading it failed: {Names.Of(ex.InnerException)}");
             value = null;
             return false;
         }

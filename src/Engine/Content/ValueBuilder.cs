@@ -22,7 +22,7 @@ internal sealed class ValueBuilder(ErrorList errors)
         }
         catch (TargetInvocationException ex)
         {
-            errors.Add(at, $"setting it failed: {ex.InnerException?.Message}");
+            errors.Add(at, $"setting it failed: {Names.Of(ex.InnerException)}");
         }
     }
 
@@ -83,7 +83,7 @@ internal sealed class ValueBuilder(ErrorList errors)
         }
         catch (TargetInvocationException ex)
         {
-            errors.Add(at, $"creating a {Names.Of(composite.Type)} failed: {ex.InnerException?.Message}");
+            errors.Add(at, $"creating a {Names.Of(composite.Type)} failed: {Names.Of(ex.InnerException)}");
             return false;
         }
         var count = errors.Count;

@@ -30,26 +30,61 @@ public sealed class ContentManifest
         return -1;
     }
 
-    /// <summary>Reads the manifest of a content root; a missing or malformed manifest is a content error.</summary>
+    /// <summary>
+    /// Reads the manifest of a content root. Every entry must be a scene file path inside the root, listed once, naming
+    /// a file that exists.
+    /// </summary>
+    /// <exception cref="ContentException">The manifest is missing, unreadable or malformed, or an entry is wrong; every problem is listed.</exception>
     public static ContentManifest Load(string contentRoot)
     {
-        var path = System.IO.Path.Combine(contentRoot, FileName);
-        try
-        {
-            using var stream = File.OpenRead(path);
-            using var json = JsonDocument.Parse(stream, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (!json.RootElement.TryGetProperty("scenes", out var scenes) || scenes.ValueKind != JsonValueKind.Array)
-                throw Error("expected an object with a \"scenes\" array of scene paths");
-            var list = new List<string>();
-            foreach (var scene in scenes.EnumerateArray())
-                list.Add(scene.ValueKind == JsonValueKind.String ? scene.GetString()! : throw Error("every scene must be a path string"));
-            return new ContentManifest(list);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
-        {
-            throw Error(ex.Message);
-        }
+        var errors = new ErrorList();
+        var manifest = Read(new ContentFiles(contentRoot), errors);
+        errors.ThrowIfAny();
+        return manifest!;
     }
 
-    private static ContentException Error(string message) => new([new ContentError(FileName, null, null, message)]);
+    /// <summary>Every problem <see cref="Load"/> would reject the manifest of <paramref name="contentRoot"/> for; empty when it is sound.</summary>
+    public static IReadOnlyList<ContentError> Validate(string contentRoot)
+    {
+        var errors = new ErrorList();
+        Read(new ContentFiles(contentRoot), errors);
+        return errors.ToArray();
+    }
+
+    private static ContentManifest? Read(ContentFiles files, ErrorList errors)
+    {
+        var at = new Where(FileName, null, null);
+        using var json = files.Parse(FileName, at, errors, "manifest");
+        if (json is null) return null;
+        var root = json.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("scenes", out var scenes) || scenes.ValueKind != JsonValueKind.Array)
+        {
+            errors.Add(at, "expected an object with a \"scenes\" array of scene paths");
+            return null;
+        }
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in root.EnumerateObject())
+        {
+            if (!seen.Add(property.Name)) errors.Add(at.Member(property.Name), "given more than once");
+            else if (property.Name != "scenes") errors.Add(at.Member(property.Name), "unknown field; a manifest has \"scenes\"");
+        }
+
+        var list = new List<string>();
+        var index = 0;
+        foreach (var scene in scenes.EnumerateArray())
+        {
+            var here = at.Member("scenes").Item(index++);
+            if (scene.ValueKind != JsonValueKind.String)
+            {
+                errors.Add(here, $"expected a scene path, got {Names.Of(scene.ValueKind)}");
+                continue;
+            }
+            var path = scene.GetString()!;
+            if (!ContentFiles.CheckPath(path, here, errors)) continue;
+            if (!path.EndsWith(ContentPaths.SceneExtension, StringComparison.Ordinal)) errors.Add(here, $"'{path}' is not a scene file ({ContentPaths.SceneExtension})");
+            else if (list.Contains(path)) errors.Add(here, $"'{path}' is listed more than once");
+            else if (files.Exists(path, here, errors, "scene")) list.Add(path);
+        }
+        return new ContentManifest(list);
+    }
 }

@@ -31,9 +31,16 @@ public sealed class EngineHost : IDisposable
     private bool _disposed;
 
     /// <summary>Builds the engine and starts the project context.</summary>
+    /// <exception cref="StoredSettingsException">The data folder cannot hold the stored settings.</exception>
+    /// <exception cref="ContentException">The content's manifest is broken.</exception>
     public EngineHost(EngineHostOptions options)
     {
         LoggerFactory = options.LoggerFactory;
+        // What can fail on bad input comes first, before the host makes its log and providers the ambient ones.
+        Settings = new FileStoredSettings(Path.Combine(options.DataDirectory, SettingsFileName), LoggerFactory.CreateLogger("Engine.Settings"));
+        var manifest = options.Content is { } content && File.Exists(Path.Combine(content.ContentRoot, ContentManifest.FileName))
+            ? ContentManifest.Load(content.ContentRoot)
+            : new ContentManifest([]);
         _logScope = EngineLog.Use(LoggerFactory);
         _logger = LoggerFactory.CreateLogger("Engine");
         Time = new GameTime();
@@ -49,11 +56,9 @@ public sealed class EngineHost : IDisposable
         Routines.AttachTo(Loop, _logger);
         Tweener = new Tweener(LoggerFactory.CreateLogger("Engine.Tweening"));
         Tweener.AttachTo(Loop);
-        Settings = new FileStoredSettings(Path.Combine(options.DataDirectory, SettingsFileName), LoggerFactory.CreateLogger("Engine.Settings"));
-        if (options.Content is { } content)
+        if (options.Content is not null)
         {
-            var manifestFile = Path.Combine(content.ContentRoot, ContentManifest.FileName);
-            Scenes = new SceneManager(this, content, File.Exists(manifestFile) ? ContentManifest.Load(content.ContentRoot) : new ContentManifest([]));
+            Scenes = new SceneManager(this, options.Content, manifest);
             _scenesScope = Scenes.MakeCurrent();
         }
 
@@ -115,7 +120,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>
     /// Replaces the loaded scene: the old scene's context is disposed and its objects destroyed; then the new scene's
-    /// context installs and injects its components, the scene wakes, and the context's services initialise.
+    /// context installs and injects its components, the scene wakes, and the context's services initialise. A scene
+    /// that fails to start (an installer or a service throws) is unloaded again before the failure propagates, so no
+    /// half-started scene stays loaded.
     /// </summary>
     public void LoadScene(Scene scene, params IInstaller[] extraInstallers)
     {
@@ -125,8 +132,16 @@ public sealed class EngineHost : IDisposable
         context.Install();
         ActiveScene = scene;
         _sceneContext = context;
-        scene.Run(Loop, LoggerFactory.CreateLogger("Engine.Scenes"));
-        context.Initialize();
+        try
+        {
+            scene.Run(Loop, LoggerFactory.CreateLogger("Engine.Scenes"));
+            context.Initialize();
+        }
+        catch
+        {
+            UnloadScene();
+            throw;
+        }
     }
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real seconds.</summary>

@@ -9,6 +9,13 @@ namespace Engine.Hosting;
 /// and builds the scene on the main thread; activation waits until allowed. Scenes are switched only between frames
 /// (at the very end of a frame, or at once when no frame runs), never while the old scene's hooks are running.
 /// </summary>
+/// <remarks>
+/// A load fails when its file has content errors (the loaded scene stays as it was) or when the built scene cannot start
+/// (its installers or services throw while it is activated; the old scene is gone by then and no scene is loaded).
+/// Either way the operation ends with <see cref="SceneLoadOperation.Errors"/>. A load that ends inside the
+/// <see cref="LoadScene(string)"/> call that asked for it leaves reporting to that caller; any other failure is also
+/// written to the engine log, since no caller is waiting for it.
+/// </remarks>
 public sealed partial class SceneManager : ILoopStage
 {
     /// <summary>Order of the switching stage at the end of the frame, after deferred destruction.</summary>
@@ -17,6 +24,8 @@ public sealed partial class SceneManager : ILoopStage
     private readonly EngineHost _host;
     private readonly List<SceneLoadOperation> _pending = [];
     private readonly ILogger _logger;
+    // The load whose LoadScene call is still running; it reports to that caller.
+    private SceneLoadOperation? _waitedFor;
 
     /// <summary>Creates the manager and registers its stage at the end of the host's frames.</summary>
     public SceneManager(EngineHost host, ContentLoader content, ContentManifest manifest)
@@ -57,7 +66,16 @@ public sealed partial class SceneManager : ILoopStage
     {
         var operation = new SceneLoadOperation(path, allowActivation: true);
         _pending.Add(operation);
-        if (!_host.Loop.InFrame) Advance();
+        if (_host.Loop.InFrame) return operation;
+        _waitedFor = operation;
+        try
+        {
+            Advance();
+        }
+        finally
+        {
+            _waitedFor = null;
+        }
         return operation;
     }
 
@@ -93,7 +111,16 @@ public sealed partial class SceneManager : ILoopStage
             operation.Progress = 0.9f;
         }
         if (!operation.AllowSceneActivation) return false;
-        _host.LoadScene(operation.Scene);
+        try
+        {
+            _host.LoadScene(operation.Scene);
+        }
+        catch (Exception ex)
+        {
+            // Whatever a scene's own code throws while it starts is a failure of that scene, not of the program.
+            _logger.LogDebug(ex, "Scene {Path} could not be started", operation.Path);
+            return Fail(operation, [new ContentError(operation.Path, null, null, $"the scene could not be started: {Names.Of(ex)}")]);
+        }
         operation.Progress = 1f;
         operation.IsDone = true;
         return true;
@@ -118,6 +145,7 @@ public sealed partial class SceneManager : ILoopStage
     {
         operation.Errors = errors;
         operation.IsDone = true;
+        if (operation == _waitedFor) return true;
         foreach (var error in errors) _logger.LogError("Scene {Path} could not be loaded: {Error}", operation.Path, error);
         return true;
     }

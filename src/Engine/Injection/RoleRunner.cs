@@ -10,7 +10,7 @@ namespace Engine.Injection;
 /// </summary>
 internal sealed class RoleRunner
 {
-    private static readonly ILogger s_log = EngineLog.CreateLogger("Engine.Injection");
+    private static readonly ILogger Log = EngineLog.CreateLogger("Engine.Injection");
 
     private readonly IInitializable[] _initializables;
     private readonly IDisposable[] _disposables;
@@ -71,5 +71,5 @@ internal sealed class RoleRunner
     }
 
     public static void ReportFailure(Exception exception, string role, object service) =>
-        s_log.LogError(exception, "{Role} of {Service} failed", role, service.GetType().FullName);
+        Log.LogError(exception, "{Role} of {Service} failed", role, service.GetType().FullName);
 }

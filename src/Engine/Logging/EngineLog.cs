@@ -16,17 +16,17 @@ namespace Engine.Logging;
 /// </remarks>
 public static class EngineLog
 {
-    private static readonly AsyncLocal<ILoggerFactory?> s_current = new();
-    private static readonly Lazy<ILoggerFactory> s_default = new(CreateDefault, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly AsyncLocal<ILoggerFactory?> CurrentFactory = new();
+    private static readonly Lazy<ILoggerFactory> DefaultFactory = new(CreateDefault, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The factory of the current flow, or <see cref="Default"/> when none is set.</summary>
-    public static ILoggerFactory Factory => s_current.Value ?? s_default.Value;
+    public static ILoggerFactory Factory => CurrentFactory.Value ?? DefaultFactory.Value;
 
     /// <summary>The factory set for the current flow by <see cref="Use"/>, or null when none is.</summary>
-    public static ILoggerFactory? Current => s_current.Value;
+    public static ILoggerFactory? Current => CurrentFactory.Value;
 
     /// <summary>The process-wide fallback used when no factory is set: console, standard error, Information and up.</summary>
-    public static ILoggerFactory Default => s_default.Value;
+    public static ILoggerFactory Default => DefaultFactory.Value;
 
     /// <summary>
     /// Makes <paramref name="factory"/> the engine log of the calling flow until the returned token is disposed, which
@@ -36,8 +36,8 @@ public static class EngineLog
     public static IDisposable Use(ILoggerFactory factory)
     {
         ArgumentNullException.ThrowIfNull(factory);
-        var previous = s_current.Value;
-        s_current.Value = factory;
+        var previous = CurrentFactory.Value;
+        CurrentFactory.Value = factory;
         return new Restore(previous);
     }
 
@@ -75,7 +75,7 @@ public static class EngineLog
 
         public void Dispose()
         {
-            if (Interlocked.Exchange(ref _disposed, 1) == 0) s_current.Value = previous;
+            if (Interlocked.Exchange(ref _disposed, 1) == 0) CurrentFactory.Value = previous;
         }
     }
 

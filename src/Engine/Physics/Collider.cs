@@ -11,7 +11,7 @@ namespace Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private static int _nextId;
+    private static int s_nextId;
     private bool _isTrigger;
     private Vector3 _center;
     private Collision? _asOther;
@@ -42,7 +42,7 @@ public abstract class Collider : Component
     /// <summary>The body the collider is part of while it is active.</summary>
     internal PhysicsBody? Body { get; set; }
 
-    internal int Id { get; } = Interlocked.Increment(ref _nextId);
+    internal int Id { get; } = Interlocked.Increment(ref s_nextId);
 
     /// <summary>The collision reported to objects this collider touches; it names only this collider, so one serves all.</summary>
     internal Collision AsOther => _asOther ??= new Collision(this);

@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Scenes;
 using Jitter2;
 using Jitter2.Collision;
-using Jitter2.Dynamics;
 
 namespace Engine.Physics;
 

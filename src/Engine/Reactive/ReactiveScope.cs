@@ -26,16 +26,16 @@ namespace Engine.Reactive;
 /// </remarks>
 public static class ReactiveScope
 {
-    private static readonly AsyncLocal<Providers?> s_current = new();
-    private static readonly object s_installGate = new();
+    private static readonly AsyncLocal<Providers?> CurrentProviders = new();
+    private static readonly object InstallGate = new();
     private static FrameProvider? s_originalFrames;
     private static TimeProvider? s_originalTime;
 
     /// <summary>The frame provider routed to on the calling flow, or null when no scope is active.</summary>
-    public static FrameProvider? CurrentFrameProvider => s_current.Value?.Frames;
+    public static FrameProvider? CurrentFrameProvider => CurrentProviders.Value?.Frames;
 
     /// <summary>The time provider routed to on the calling flow, or null when no scope is active.</summary>
-    public static TimeProvider? CurrentTimeProvider => s_current.Value?.Time;
+    public static TimeProvider? CurrentTimeProvider => CurrentProviders.Value?.Time;
 
     /// <summary>The routing frame provider installed as R3's <see cref="ObservableSystem.DefaultFrameProvider"/>.</summary>
     public static FrameProvider RoutingFrameProvider { get; } = new RoutingFrames();
@@ -54,8 +54,8 @@ public static class ReactiveScope
         if (frames is RoutingFrames || gameTime is RoutingTime)
             throw new ArgumentException("A scope cannot route to the routing providers themselves.");
         EnsureInstalled();
-        var previous = s_current.Value;
-        s_current.Value = new Providers(frames, gameTime);
+        var previous = CurrentProviders.Value;
+        CurrentProviders.Value = new Providers(frames, gameTime);
         return new Restore(previous);
     }
 
@@ -63,7 +63,7 @@ public static class ReactiveScope
     public static void EnsureInstalled()
     {
         if (IsInstalled()) return;
-        lock (s_installGate)
+        lock (InstallGate)
         {
             if (IsInstalled()) return;
             if (s_originalFrames is null)
@@ -75,16 +75,16 @@ public static class ReactiveScope
 
             ObservableSystem.DefaultFrameProvider = RoutingFrameProvider;
             ObservableSystem.DefaultTimeProvider = RoutingTimeProvider;
-            ObservableSystem.RegisterUnhandledExceptionHandler(s_handler);
+            ObservableSystem.RegisterUnhandledExceptionHandler(Handler);
         }
     }
 
     private static bool IsInstalled() =>
         ReferenceEquals(ObservableSystem.DefaultFrameProvider, RoutingFrameProvider)
         && ReferenceEquals(ObservableSystem.DefaultTimeProvider, RoutingTimeProvider)
-        && ObservableSystem.GetUnhandledExceptionHandler() == s_handler;
+        && ObservableSystem.GetUnhandledExceptionHandler() == Handler;
 
-    private static readonly Action<Exception> s_handler = ReportToEngineLog;
+    private static readonly Action<Exception> Handler = ReportToEngineLog;
 
     /// <summary>Category of the engine-log entries written for R3's unhandled exceptions.</summary>
     public const string LogCategory = "R3";
@@ -122,9 +122,9 @@ public static class ReactiveScope
         }
     }
 
-    private static FrameProvider Frames => s_current.Value?.Frames ?? s_originalFrames ?? FallbackFrameProvider;
+    private static FrameProvider Frames => CurrentProviders.Value?.Frames ?? s_originalFrames ?? FallbackFrameProvider;
 
-    private static TimeProvider Time => s_current.Value?.Time ?? s_originalTime ?? FallbackTimeProvider;
+    private static TimeProvider Time => CurrentProviders.Value?.Time ?? s_originalTime ?? FallbackTimeProvider;
 
     private sealed record Providers(FrameProvider Frames, TimeProvider Time);
 
@@ -134,7 +134,7 @@ public static class ReactiveScope
 
         public void Dispose()
         {
-            if (Interlocked.Exchange(ref _disposed, 1) == 0) s_current.Value = previous;
+            if (Interlocked.Exchange(ref _disposed, 1) == 0) CurrentProviders.Value = previous;
         }
     }
 

@@ -16,6 +16,8 @@ internal sealed class SceneLifecycle
     private readonly RunList _lateUpdates = new(ComponentHooks.LateUpdate);
     private readonly List<Component> _startQueue = [];
     private readonly List<object> _destroyQueue = [];
+    // What the queue holds, so that marking something twice costs a lookup, not a scan of the queue.
+    private readonly HashSet<object> _destroyQueued = new(ReferenceEqualityComparer.Instance);
     private readonly Action<Component> _update;
     private readonly Action<Component> _fixedUpdate;
     private readonly Action<Component> _lateUpdate;
@@ -108,19 +110,30 @@ internal sealed class SceneLifecycle
 
     public void MarkForDestruction(SceneObject obj)
     {
-        if (!obj.IsDestroyed && !_destroyQueue.Contains(obj)) _destroyQueue.Add(obj);
+        if (!obj.IsDestroyed) Enqueue(obj);
     }
 
     public void MarkForDestruction(Component c)
     {
-        if (!c.IsDestroyed && !_destroyQueue.Contains(c)) _destroyQueue.Add(c);
+        if (!c.IsDestroyed) Enqueue(c);
     }
 
     public void DestroyAll()
     {
         while (_scene.RootObjects.Count > 0) DestroyNow(_scene.RootObjects[^1]);
-        _destroyQueue.Clear();
+        ClearDestroyQueue();
         _startQueue.Clear();
+    }
+
+    private void Enqueue(object doomed)
+    {
+        if (_destroyQueued.Add(doomed)) _destroyQueue.Add(doomed);
+    }
+
+    private void ClearDestroyQueue()
+    {
+        _destroyQueue.Clear();
+        _destroyQueued.Clear();
     }
 
     private void Activate(SceneObject obj)
@@ -188,7 +201,7 @@ internal sealed class SceneLifecycle
                 case Component c: DestroyNow(c); break;
             }
         }
-        _destroyQueue.Clear();
+        ClearDestroyQueue();
     }
 
     private void DestroyNow(SceneObject obj)

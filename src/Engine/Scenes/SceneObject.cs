@@ -10,14 +10,14 @@ public sealed class SceneObject
     /// <summary>The tag of objects that were given none.</summary>
     public const string Untagged = "Untagged";
 
-    private static int _nextInstanceId;
+    private static int s_nextInstanceId;
     private readonly List<Component> _components = [];
 
     internal SceneObject(Scene scene, string name)
     {
         Scene = scene;
         Name = name;
-        InstanceId = Interlocked.Increment(ref _nextInstanceId);
+        InstanceId = Interlocked.Increment(ref s_nextInstanceId);
         Transform = new Transform();
         Transform.Attach(this);
         _components.Add(Transform);

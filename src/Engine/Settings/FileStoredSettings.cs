@@ -16,8 +16,10 @@ namespace Engine.Settings;
 /// anything (setting the value a key already holds, deleting a missing key) writes nothing.</para>
 /// <para><b>Missing file</b>: empty settings, no message. <b>Missing folder</b>: created. The temporary file of an
 /// interrupted write (<see cref="AtomicFile.TempPathFor"/>) is never read and is replaced by the next write.</para>
-/// <para><b>Unreadable file</b> (not JSON, cut off, not an object, a member that is neither a string nor a 32-bit integer, or
-/// an I/O error reading it): the file is moved aside as <c>&lt;name&gt;.corrupt-&lt;UTC yyyyMMddTHHmmssZ&gt;[-n]&lt;ext&gt;</c> in the same
+/// <para><b>Unusable place</b>: a folder that is a file or cannot be created, or a settings file that is a folder, throws
+/// <see cref="StoredSettingsException"/> from the constructor, before anything is read or written.</para>
+/// <para><b>Unreadable file</b> (empty or not a regular file, not JSON, cut off, not an object, a member that is neither a
+/// string nor a 32-bit integer, or an I/O error reading it): the file is moved aside as <c>&lt;name&gt;.corrupt-&lt;UTC yyyyMMddTHHmmssZ&gt;[-n]&lt;ext&gt;</c> in the same
 /// folder (never over an earlier kept-aside file), one warning naming both paths goes to the log, and the settings start
 /// empty; the next change writes a fresh file. If it cannot even be moved, the warning says so and that the next change
 /// will replace it.</para>
@@ -38,6 +40,7 @@ public sealed class FileStoredSettings : IStoredSettings
     private bool _writeFailing;
 
     /// <summary>Opens (or starts) the settings stored in <paramref name="path"/>; <paramref name="logger"/> defaults to the engine log.</summary>
+    /// <exception cref="StoredSettingsException">The folder of <paramref name="path"/> is a file or cannot be created, or the path is a folder.</exception>
     public FileStoredSettings(string path, ILogger? logger = null)
         : this(path, logger, TimeProvider.System)
     {
@@ -50,11 +53,13 @@ public sealed class FileStoredSettings : IStoredSettings
         _log = logger ?? EngineLog.CreateLogger(typeof(FileStoredSettings).FullName!);
         _clock = clock;
         var folder = Path.GetDirectoryName(FilePath);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        if (!string.IsNullOrEmpty(folder)) CreateFolder(folder);
+        if (Directory.Exists(FilePath)) throw new StoredSettingsException($"The stored settings file {FilePath} is a folder; move it away or use another data folder.");
         Load();
     }
 
     /// <summary>Opens the settings file <see cref="DefaultFileName"/> in <paramref name="directory"/> (see <see cref="DataDirectory.Resolve(string?, string)"/>).</summary>
+    /// <exception cref="StoredSettingsException">The folder is a file or cannot be created, or the settings file is a folder.</exception>
     public static FileStoredSettings InDirectory(string directory, ILogger? logger = null) =>
         new(Path.Combine(directory, DefaultFileName), logger);
 
@@ -122,14 +127,30 @@ public sealed class FileStoredSettings : IStoredSettings
         }
     }
 
+    private static void CreateFolder(string folder)
+    {
+        if (File.Exists(folder)) throw new StoredSettingsException($"The data folder {folder} is a file, not a folder.");
+        for (var above = Path.GetDirectoryName(folder); above is not null && !Directory.Exists(above); above = Path.GetDirectoryName(above))
+            if (File.Exists(above)) throw new StoredSettingsException($"The data folder {folder} cannot be created: {above} is a file.");
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new StoredSettingsException($"The data folder {folder} cannot be created: {ex.Message}", ex);
+        }
+    }
+
     private void Load()
     {
         if (!File.Exists(FilePath)) return;
         string reason;
         try
         {
-            var bytes = File.ReadAllBytes(FilePath);
-            if (TryParse(bytes, _values, out reason)) return;
+            // A pipe or a device reads as empty here, and reading it would block or never end.
+            if (new FileInfo(FilePath).Length == 0) reason = "the file is empty or not a regular file";
+            else if (TryParse(File.ReadAllBytes(FilePath), _values, out reason)) return;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

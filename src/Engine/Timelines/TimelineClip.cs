@@ -1,27 +1,35 @@
+using Engine.Content;
+
 namespace Engine.Timelines;
 
 /// <summary>
 /// A clip on a track: a time span, optional linear ease-in and ease-out, an offset into the clip's own time
-/// (<see cref="ClipIn"/>) and the asset that makes its behaviour.
+/// (<see cref="ClipIn"/>) and the asset that makes its behaviour. Content gives every time as a finite number of seconds
+/// from 0 up.
 /// </summary>
 public sealed class TimelineClip
 {
     /// <summary>Timeline seconds at which the clip starts.</summary>
+    [ContentRange(0)]
     public double Start { get; set; }
 
     /// <summary>Length of the clip in seconds.</summary>
+    [ContentRange(0)]
     public double Duration { get; set; }
 
     /// <summary>Timeline seconds at which the clip ends.</summary>
     public double End => Start + Duration;
 
     /// <summary>Seconds from the start over which the weight rises linearly from 0 to 1.</summary>
+    [ContentRange(0)]
     public double EaseInDuration { get; set; }
 
     /// <summary>Seconds before the end over which the weight falls linearly from 1 to 0.</summary>
+    [ContentRange(0)]
     public double EaseOutDuration { get; set; }
 
     /// <summary>Seconds of the clip's own time skipped at its start; a behaviour's local time begins here.</summary>
+    [ContentRange(0)]
     public double ClipIn { get; set; }
 
     /// <summary>Label shown to authors.</summary>

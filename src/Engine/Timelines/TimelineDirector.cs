@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Scenes;
 using Microsoft.Extensions.Logging;
 
@@ -10,23 +11,28 @@ namespace Engine.Timelines;
 /// new time; a play from 0 also delivers those at 0); a jump of the time delivers nothing it skips. A director driven
 /// by another director's control clip does not advance itself: its time follows the clip.
 /// </summary>
+/// <remarks>
+/// The director keeps the play (state, time, graph, wrapping, control by another director); its track bindings, its
+/// exposed-reference table and its marker delivery are parts of their own.
+/// </remarks>
 public sealed class TimelineDirector : Component
 {
+    private readonly DirectorBindings _bindings;
+    private readonly ExposedReferenceTable _references = new();
+    private MarkerCursor _markers = new();
     private TimelineAsset? _asset;
     private TimelineGraph? _graph;
-    private Dictionary<TrackAsset, object?>? _bindings;
-    private List<TrackBinding> _bindingList = [];
     private double _time;
     private double _speed = 1d;
     // The next evaluation of a playing director shows the current time instead of advancing from it.
     private bool _hold;
     // The time was set since the last evaluation, which is therefore a jump.
     private bool _jumped;
-    // Markers up to here are behind play; one exactly here is still ahead when the cursor is inclusive.
-    private double _cursor;
-    private bool _cursorInclusive = true;
     // The controller's clip time this director was last driven to, before wrapping into its own timeline.
     private double _driven;
+
+    /// <summary>Creates a director with no timeline.</summary>
+    public TimelineDirector() => _bindings = new DirectorBindings(this);
 
     /// <summary>The timeline to play. Changing it stops a play in progress.</summary>
     public TimelineAsset? Asset
@@ -37,7 +43,7 @@ public sealed class TimelineDirector : Component
             if (ReferenceEquals(_asset, value)) return;
             if (_graph is not null || State != PlayState.Paused) Stop();
             _asset = value;
-            _bindings = null;
+            _bindings.Reset();
         }
     }
 
@@ -50,18 +56,19 @@ public sealed class TimelineDirector : Component
     /// <summary>What each track is bound to, read once when first needed; change bindings at run time with <see cref="SetGenericBinding"/>.</summary>
     public List<TrackBinding> Bindings
     {
-        get => _bindingList;
-        set
-        {
-            _bindingList = value;
-            _bindings = null;
-        }
+        get => _bindings.Configured;
+        set => _bindings.Configured = value;
     }
 
     /// <summary>The objects the timeline's exposed references stand for, by key.</summary>
-    public List<ExposedReferenceEntry> ExposedReferences { get; set; } = [];
+    public List<ExposedReferenceEntry> ExposedReferences
+    {
+        get => _references.Entries;
+        set => _references.Entries = value;
+    }
 
     /// <summary>Timeline seconds per game second; 0 holds the time while playing.</summary>
+    [ContentRange(0)]
     public double Speed
     {
         get => _speed;
@@ -151,8 +158,7 @@ public sealed class TimelineDirector : Component
         _hold = false;
         TearDown();
         _time = 0d;
-        _cursor = 0d;
-        _cursorInclusive = true;
+        _markers.JumpTo(0d);
         _jumped = false;
         Version++;
         if (wasRunning) Stopped?.Invoke(this);
@@ -182,17 +188,17 @@ public sealed class TimelineDirector : Component
     }
 
     /// <summary>What the director binds to a track: the runtime binding when set, else the configured one, else null.</summary>
-    public object? GetGenericBinding(TrackAsset track) => ResolvedBindings().GetValueOrDefault(track);
+    public object? GetGenericBinding(TrackAsset track) => _bindings.Get(track);
 
     /// <summary>Binds a track at run time; a playing graph uses the new binding from its next evaluation.</summary>
     public void SetGenericBinding(TrackAsset track, object? value)
     {
-        ResolvedBindings()[track] = value;
+        _bindings.Set(track, value);
         _graph?.Rebind(track, value);
     }
 
     /// <summary>The object an exposed reference stands for in this director's table, or null (unset key, no entry, destroyed object).</summary>
-    public SceneObject? Resolve(ExposedReference<SceneObject> reference) => Find(reference.Key);
+    public SceneObject? Resolve(ExposedReference<SceneObject> reference) => _references.Find(reference.Key);
 
     /// <summary>
     /// The object or component an exposed reference stands for: the table's object when <typeparamref name="T"/> is
@@ -200,21 +206,12 @@ public sealed class TimelineDirector : Component
     /// </summary>
     public T? Resolve<T>(ExposedReference<T> reference) where T : class
     {
-        var obj = Find(reference.Key);
+        var obj = _references.Find(reference.Key);
         return obj as T ?? obj?.GetComponent<T>();
     }
 
     /// <summary>Sets (or adds) the object a key of the exposed-reference table stands for.</summary>
-    public void SetReferenceValue(string key, SceneObject? value)
-    {
-        foreach (var entry in ExposedReferences)
-            if (entry.Key == key)
-            {
-                entry.Value = value;
-                return;
-            }
-        ExposedReferences.Add(new ExposedReferenceEntry { Key = key, Value = value });
-    }
+    public void SetReferenceValue(string key, SceneObject? value) => _references.Set(key, value);
 
     /// <inheritdoc />
     protected override void Awake()
@@ -289,8 +286,7 @@ public sealed class TimelineDirector : Component
         if (double.IsNaN(time) || time < 0) throw new ArgumentOutOfRangeException(nameof(time), time, "Time must be zero or positive.");
         _time = WrapOrClamp(time);
         _driven = time;
-        _cursor = _time;
-        _cursorInclusive = _time == 0d;
+        _markers.JumpTo(_time);
         _jumped = true;
         Version++;
     }
@@ -335,13 +331,12 @@ public sealed class TimelineDirector : Component
     {
         var version = Version;
         var delta = target - _time;
-        Deliver(duration);
+        _markers.Deliver(_graph, duration);
         if (Version != version || _graph is null) return;
         _graph.PauseAll(new FrameInfo(duration, delta, this, seeked: false));
         if (Version != version || _graph is null) return;
         _time = target % duration;
-        _cursor = 0d;
-        _cursorInclusive = true;
+        _markers.JumpTo(0d);
         EvaluatePlaying(delta);
     }
 
@@ -351,7 +346,7 @@ public sealed class TimelineDirector : Component
         var info = Info(delta, _jumped);
         _jumped = false;
         _graph!.Evaluate(info, thenPause: false);
-        if (deliver && Version == version) Deliver(_time);
+        if (deliver && Version == version) _markers.Deliver(_graph, _time);
     }
 
     // A paused director shows one frame: the clips under the playhead play, process and pause again.
@@ -359,15 +354,6 @@ public sealed class TimelineDirector : Component
     {
         _jumped = false;
         _graph!.Evaluate(Info(0d, seeked: true), thenPause: true);
-    }
-
-    private void Deliver(double upTo)
-    {
-        var from = _cursor;
-        var inclusive = _cursorInclusive;
-        _cursor = upTo;
-        _cursorInclusive = false;
-        if (_graph is { IsValid: true } graph && upTo >= from) graph.Deliver(from, inclusive, upTo);
     }
 
     private void TearDown()
@@ -389,31 +375,6 @@ public sealed class TimelineDirector : Component
 
     private FrameInfo Info(double delta, bool seeked) => new(_time, delta, this, seeked);
 
-    private SceneObject? Find(string? key)
-    {
-        if (string.IsNullOrEmpty(key)) return null;
-        foreach (var entry in ExposedReferences)
-            if (entry.Key == key) return entry.Value is { IsDestroyed: false } value ? value : null;
-        return null;
-    }
-
-    private Dictionary<TrackAsset, object?> ResolvedBindings()
-    {
-        if (_bindings is not null) return _bindings;
-        _bindings = [];
-        if (_asset is null) return _bindings;
-        foreach (var binding in _bindingList)
-        {
-            if (_asset.FindTrack(binding.Track) is not { } track)
-            {
-                Warn($"the timeline has no track '{binding.Track}' to bind");
-                continue;
-            }
-            _bindings[track] = TrackBindings.Convert(binding.Target, track, out var problem);
-            if (problem is not null) Warn(problem);
-        }
-        return _bindings;
-    }
-
-    private void Warn(string problem) => SceneObject.Scene.Logger.LogWarning("Timeline director on '{Object}': {Problem}", SceneObject.Name, problem);
+    /// <summary>Writes a problem of this director to its scene's log, naming its object.</summary>
+    internal void Warn(string problem) => SceneObject.Scene.Logger.LogWarning("Timeline director on '{Object}': {Problem}", SceneObject.Name, problem);
 }

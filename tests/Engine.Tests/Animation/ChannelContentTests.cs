@@ -54,16 +54,16 @@ public sealed class ChannelContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"Property": "Alpha", "X": {"keys": []}}""", "Channels[0]: Alpha has no component X (it has Value)")]
-    [InlineData("""{"Property": "Color", "Z": {"keys": []}}""", "Channels[0]: Color has no component Z (it has R, G, B, A)")]
-    [InlineData("null", "Channels[0] is missing")]
-    public void A_channel_that_cannot_be_played_is_a_content_error(string channel, string message)
+    [InlineData("""{"Property": "Alpha", "X": {"keys": []}}""", "AnimationClipData", "Channels[0]: Alpha has no component X (it has Value)")]
+    [InlineData("""{"Property": "Color", "Z": {"keys": []}}""", "AnimationClipData", "Channels[0]: Color has no component Z (it has R, G, B, A)")]
+    [InlineData("null", "AnimationClipData.Channels[0]", "null is not allowed for this PropertyChannel")]
+    public void A_channel_that_cannot_be_played_is_a_content_error(string channel, string field, string message)
     {
         _folder.With("ui/bad.asset.json", $$"""{"type": "AnimationClipData", "Length": 1, "Channels": [{{channel}}]}""");
 
         var error = Assert.Single(Loader().Validate("ui/bad.asset.json"));
 
-        Assert.Equal(("AnimationClipData", message), (error.Field, error.Message));
+        Assert.Equal((field, message), (error.Field, error.Message));
     }
 
     [Fact]

@@ -87,7 +87,7 @@ public sealed class Showcase : Component
     public List<string> Words = [];
     public List<PathSettings> Paths = [];
     public IMove? Move;
-    public IMove[] Moves = [];
+    public IMove?[] Moves = [];
     public SceneObject? Other;
     public Transform? Anchor;
     public Door? Door;

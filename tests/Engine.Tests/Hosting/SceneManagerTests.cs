@@ -1,5 +1,6 @@
 using Engine.Content;
 using Engine.Hosting;
+using Engine.Injection;
 using Engine.Scenes;
 using Engine.Tests.Content;
 
@@ -11,7 +12,8 @@ public sealed class SceneManagerTests : IDisposable
         .With("manifest.json", """{"scenes": ["scenes/loading.scene.json", "scenes/game.scene.json"]}""")
         .With("scenes/loading.scene.json", """{"objects": [{"name": "Spinner", "components": [{"type": "Counter"}]}]}""")
         .With("scenes/game.scene.json", """{"objects": [{"name": "Level", "children": [{"name": "Path 1"}]}]}""")
-        .With("scenes/broken.scene.json", """{"objects": [{"name": "Level", "components": [{"type": "NoSuchThing"}]}]}""");
+        .With("scenes/broken.scene.json", """{"objects": [{"name": "Level", "components": [{"type": "NoSuchThing"}]}]}""")
+        .With("scenes/unstartable.scene.json", """{"objects": [{"name": "Setup", "components": [{"type": "FailingInstaller"}]}]}""");
 
     public void Dispose() => _folder.Dispose();
 
@@ -19,6 +21,7 @@ public sealed class SceneManagerTests : IDisposable
     {
         var types = new ContentTypeRegistry();
         types.Register(typeof(Counter));
+        types.Register(typeof(FailingInstaller));
         return new HeadlessHost(content: new ContentLoader(_folder.Root, types));
     }
 
@@ -80,7 +83,30 @@ public sealed class SceneManagerTests : IDisposable
         Assert.Contains(operation.Errors, e => e.Message.Contains("NoSuchThing"));
         Assert.Same(loading, host.Engine.ActiveScene);
         Assert.True(loading!.IsRunning);
-        Assert.NotEmpty(host.Log.WarningsAndErrors);
+        // A load that ended inside the call that asked for it leaves the reporting to that caller.
+        Assert.Equal(async, host.Log.WarningsAndErrors.Count > 0);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_scene_that_throws_while_it_starts_fails_its_load_with_the_reason_and_leaves_no_scene_loaded(bool inFrame)
+    {
+        using var host = Host();
+        var scenes = host.Engine.Scenes!;
+        scenes.LoadScene(0);
+        var loading = host.Engine.ActiveScene!;
+        SceneLoadOperation? operation = null;
+        if (inFrame) loading.Find("Spinner")!.GetComponent<Counter>()!.OnUpdate = () => operation ??= scenes.LoadScene("scenes/unstartable.scene.json");
+        else operation = scenes.LoadScene("scenes/unstartable.scene.json");
+
+        host.StepFrames(1);
+
+        var error = Assert.Single(operation!.Errors);
+        Assert.Equal(("scenes/unstartable.scene.json", "the scene could not be started: " + FailingInstaller.Reason), (error.File, error.Message));
+        Assert.Null(host.Engine.ActiveScene);
+        Assert.False(loading.IsRunning);
+        Assert.Equal(inFrame, host.Log.WarningsAndErrors.Count > 0);
     }
 
     // The file is read on a worker thread, so frames go on until it is done (bounded by wall time, not asserted on).
@@ -92,6 +118,19 @@ public sealed class SceneManagerTests : IDisposable
             host.StepFrames(1);
             Thread.Sleep(1);
         }
+    }
+
+    // Its service fails as the scene's services initialise, after the scene has begun to run.
+    private sealed class FailingInstaller : Component, IInstaller
+    {
+        public const string Reason = "the level has no paths";
+
+        public void InstallBindings(DiContainer container) => container.BindSingle<FailingService>();
+    }
+
+    private sealed class FailingService : IInitializable
+    {
+        public void Initialize() => throw new InvalidOperationException(FailingInstaller.Reason);
     }
 
     private sealed class Counter : Component

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Injection;
 using Engine.Logging;
 using Engine.Scenes;

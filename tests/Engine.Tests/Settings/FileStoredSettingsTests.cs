@@ -140,6 +140,44 @@ public sealed class FileStoredSettingsTests : IDisposable
         Assert.Single(_log.WarningsAndErrors);
     }
 
+    public static TheoryData<string, string> UnusablePlaces => new()
+    {
+        { "file", "is a file, not a folder" },
+        { "file/below", "cannot be created: " },
+        { "settings-folder", "is a folder; move it away" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusablePlaces))]
+    public void An_unusable_data_folder_or_settings_file_is_refused_when_opened_and_left_as_it_is(string place, string problem)
+    {
+        File.WriteAllText(_folder.File("file"), "mine");
+        Directory.CreateDirectory(_folder.File("settings-folder"));
+        File.WriteAllText(Path.Combine(_folder.File("settings-folder"), "inside.txt"), "mine too");
+        var path = place == "settings-folder" ? _folder.File(place) : Path.Combine(_folder.File(place), FileStoredSettings.DefaultFileName);
+
+        var refused = Assert.Throws<StoredSettingsException>(() => new FileStoredSettings(path, _logFactory.CreateLogger("settings")));
+
+        Assert.Contains(problem, refused.Message);
+        Assert.Contains(place == "settings-folder" ? path : _folder.File(place), refused.Message);
+        Assert.Equal("mine", File.ReadAllText(_folder.File("file")));
+        Assert.Equal(["inside.txt"], Directory.GetFiles(_folder.File("settings-folder")).Select(Path.GetFileName));
+        Assert.Empty(_log.WarningsAndErrors);
+    }
+
+    [Fact]
+    public async Task A_settings_file_that_is_a_pipe_is_kept_aside_without_being_read()
+    {
+        Fifo.Create(SettingsPath);
+
+        // A reader that opened the pipe would wait for a writer for ever.
+        var settings = await Task.Run(() => Open()).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.NotNull(settings.KeptAsidePath);
+        Assert.False(File.Exists(SettingsPath));
+        Assert.Contains("not a regular file", Assert.Single(_log.WarningsAndErrors).Message);
+    }
+
     [Fact]
     public void A_second_corrupt_file_never_overwrites_an_earlier_kept_aside_one()
     {

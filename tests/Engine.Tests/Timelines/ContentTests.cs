@@ -97,8 +97,8 @@ public sealed class ContentTests : IDisposable
 
     [Theory]
     [InlineData("""{"type": "TimelineAsset", "Tracks": [{"type": "ProbeTrack", "Name": "T", "Clips": [{"Start": 0, "Duration": 1}]}]}""", "clip 0 of track 'T' has no Asset")]
-    [InlineData("""{"type": "TimelineAsset", "Tracks": [{"type": "GroupTrack", "Name": "G", "Children": [null]}]}""", "a child track of 'G' is null")]
-    [InlineData("""{"type": "TimelineAsset", "Tracks": [{"type": "SignalTrack", "Name": "S", "Markers": [null]}]}""", "marker 0 of track 'S' is null")]
+    [InlineData("""{"type": "TimelineAsset", "Tracks": [{"type": "GroupTrack", "Name": "G", "Children": [null]}]}""", "null is not allowed for this TrackAsset")]
+    [InlineData("""{"type": "TimelineAsset", "Tracks": [{"type": "SignalTrack", "Name": "S", "Markers": [null]}]}""", "null is not allowed for this Marker")]
     public void A_timeline_file_with_a_hole_in_its_tree_is_an_error_naming_the_file(string text, string message)
     {
         _folder.With("timelines/broken.asset.json", text);
@@ -106,6 +106,81 @@ public sealed class ContentTests : IDisposable
         var error = Assert.Single(Assert.Throws<ContentException>(() => Loader().LoadAsset<TimelineAsset>("timelines/broken.asset.json")).Errors);
 
         Assert.Equal(("timelines/broken.asset.json", message), (error.File, error.Message));
+    }
+
+    [Theory]
+    [InlineData("\"Start\": -0.5", "Clips[0].Start", "-0.5 is out of range: expected a number of at least 0")]
+    [InlineData("\"Start\": 0, \"Duration\": \"NaN\"", "Clips[0].Duration", "NaN is out of range")]
+    [InlineData("\"Start\": 0, \"Duration\": \"Infinity\"", "Clips[0].Duration", "Infinity is out of range")]
+    [InlineData("\"Start\": 0, \"Duration\": 1e400", "Clips[0].Duration", "1e400 is out of range for a double")]
+    [InlineData("\"Start\": 0, \"EaseInDuration\": -1", "Clips[0].EaseInDuration", "-1 is out of range")]
+    [InlineData("\"Start\": 0, \"EaseOutDuration\": \"-Infinity\"", "Clips[0].EaseOutDuration", "-Infinity is out of range")]
+    [InlineData("\"Start\": 0, \"ClipIn\": -2", "Clips[0].ClipIn", "-2 is out of range")]
+    public void A_clip_time_that_is_negative_or_not_finite_is_an_error_of_its_field(string clipFields, string field, string message)
+    {
+        _folder.With("timelines/broken.asset.json",
+            """{"type": "TimelineAsset", "Tracks": [{"type": "ProbeTrack", "Name": "T", "Clips": [{""" + clipFields + """, "Asset": {"type": "ProbeClip"}}]}]}""");
+
+        var error = Assert.Single(Loader().Validate("timelines/broken.asset.json"));
+
+        Assert.Equal(("TimelineAsset.Tracks[0]." + field, true), (error.Field, error.Message.StartsWith(message, StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("\"NaN\"")]
+    public void A_marker_time_that_is_negative_or_not_a_number_is_an_error_of_its_field(string time)
+    {
+        _folder.With("timelines/broken.asset.json",
+            """{"type": "TimelineAsset", "Tracks": [{"type": "SignalTrack", "Name": "S", "Markers": [{"type": "Ping", "Time": """ + time + "}]}]}");
+
+        var error = Assert.Single(Loader().Validate("timelines/broken.asset.json"));
+
+        Assert.Equal("TimelineAsset.Tracks[0].Markers[0].Time", error.Field);
+        Assert.Contains("is out of range: expected a number of at least 0", error.Message);
+    }
+
+    public static TheoryData<string, string, string, string> BrokenDirectors => new()
+    {
+        {
+            """[{"Track": "Group/Zombi", "Target": {"ref": "zombie"}}]""", """[{"Key": "door", "Value": {"ref": "door"}}]""",
+            "Bindings[0].Track", "the timeline 'timelines/cut.asset.json' has no track 'Group/Zombi'"
+        },
+        {
+            """[{"Track": "Group/Zombie", "Target": {"ref": "door"}}]""", """[{"Key": "door", "Value": {"ref": "door"}}]""",
+            "Bindings[0].Target", "track 'Zombie' binds a Probe, and 'Door' has none"
+        },
+        {
+            "[]", """[{"Key": "doors", "Value": {"ref": "door"}}]""",
+            "ExposedReferences", "track 'Door' clip 0 (''): SourceObject uses the key 'door', which the table does not have"
+        },
+        {
+            "[]", """[{"Key": "door"}]""",
+            "ExposedReferences", "track 'Door' clip 0 (''): SourceObject uses the key 'door', which the table leaves empty"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenDirectors))]
+    public void Validation_finds_bindings_and_exposed_references_a_director_could_not_use(string bindings, string exposed, string field, string message)
+    {
+        _folder.With("check.scene.json", $$"""
+            {"objects": [
+              {"name": "Zombie", "id": "zombie", "components": [{"type": "Probe"}]},
+              {"name": "Door", "id": "door"},
+              {"name": "Cutscene", "components": [{"type": "TimelineDirector", "Asset": {"asset": "timelines/cut.asset.json"}, "Bindings": {{bindings}}, "ExposedReferences": {{exposed}}}]}
+            ]}
+            """);
+
+        var error = Assert.Single(Loader().Validate("check.scene.json", [new TimelineDirectorCheck()]));
+
+        Assert.Equal(("check.scene.json", "Cutscene", "TimelineDirector." + field, message), (error.File, error.ObjectPath, error.Field, error.Message));
+    }
+
+    [Fact]
+    public void A_director_whose_bindings_and_references_all_resolve_passes_validation()
+    {
+        Assert.Empty(Loader().Validate("cut.scene.json", [new TimelineDirectorCheck()]));
     }
 
     private ContentLoader Loader()

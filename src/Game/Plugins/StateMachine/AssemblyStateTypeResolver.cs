@@ -21,15 +21,23 @@ public sealed class AssemblyStateTypeResolver : IStateTypeResolver
 
     public bool TryResolve(string className, [NotNullWhen(true)] out Type? type)
     {
+        if (TryFind(className, out type, out var failure)) return true;
+        StateMachineLog.Warn("Class type for logging not recognized: " + className + "\nex: " + failure);
+        return false;
+    }
+
+    /// <summary>As <see cref="TryResolve"/>, but quietly: a name that fails gives the reason instead of a warning.</summary>
+    public bool TryFind(string className, [NotNullWhen(true)] out Type? type, out string failure)
+    {
+        failure = "";
         if (_byFullName.TryGetValue(className.Trim(), out var matches) && matches.Count == 1)
         {
             type = matches[0];
             return true;
         }
-        var failure = matches is null
+        failure = matches is null
             ? "no state class of the known assemblies has this full name"
             : "the name matches several state classes when letter case is ignored: " + string.Join(", ", matches.Select(static t => t.FullName).Order(StringComparer.Ordinal));
-        StateMachineLog.Warn("Class type for logging not recognized: " + className + "\nex: " + failure);
         type = null;
         return false;
     }

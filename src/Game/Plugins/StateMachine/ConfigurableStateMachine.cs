@@ -86,7 +86,10 @@ public abstract class ConfigurableStateMachine : InjectedStateMachine
     /// Adds the configured states (the initial one first, then those of the transitions in order, each once), builds
     /// the transitions whose two names resolve, and sets the initial state.
     /// </summary>
-    /// <exception cref="KeyNotFoundException">The initial state's name resolves to no class.</exception>
+    /// <exception cref="KeyNotFoundException">
+    /// The initial state's name resolves to no class; the message names the configuration's file and the class before the
+    /// lookup failure's own text.
+    /// </exception>
     protected override void AddStates()
     {
         var stateTypes = new List<Type>();
@@ -105,8 +108,13 @@ public abstract class ConfigurableStateMachine : InjectedStateMachine
             if (from is not null && to is not null) _transitions.Add(new Transition(GetState(from), transition.Signal, GetState(to)));
         }
 
-        SetInitialState(Resolve(_config.InitialStateType) ?? throw StateMap.NotRegistered(_config.InitialStateType));
+        SetInitialState(Resolve(_config.InitialStateType) ?? throw InitialStateNotFound());
     }
+
+    // The lookup failure, told with the file and the class, so that a broken configuration is found from the message alone.
+    private KeyNotFoundException InitialStateNotFound() =>
+        new($"{_config.ContentPath ?? "The state machine configuration"}: the initial state class '{_config.InitialStateType}' is not known. "
+            + StateMap.NotRegistered(_config.InitialStateType).Message);
 
     // Every call resolves anew, so an unresolvable name is warned about at each attempt.
     private Type? Resolve(string className) => _typeResolver.TryResolve(className, out var stateType) ? stateType : null;

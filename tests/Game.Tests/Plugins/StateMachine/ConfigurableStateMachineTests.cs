@@ -1,4 +1,3 @@
-using Plugins.StateMachine;
 using Plugins.StateMachine.Config;
 
 namespace Game.Tests.Plugins.StateMachine;

@@ -168,7 +168,8 @@ public class FailureTextTests
                 harness.Start(new() { InitialStateType = "Game.Tests.Plugins.StateMachine.NoSuchState" });
             },
             typeof(KeyNotFoundException),
-            "The given key 'Game.Tests.Plugins.StateMachine.NoSuchState' was not present in the dictionary."
+            "The state machine configuration: the initial state class 'Game.Tests.Plugins.StateMachine.NoSuchState' is not known. "
+            + "The given key 'Game.Tests.Plugins.StateMachine.NoSuchState' was not present in the dictionary."
         },
     };
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Brambleway.Choreo.UI.Animations;
-using Engine.Core;
 using Engine.Hosting;
 using Engine.Injection;
 using Engine.Scenes;

@@ -11,11 +11,11 @@ public static class CatmullRom
     private const float LengthResolution = 0.02f;
 
     // One list per thread (the main thread in play), refilled by every GetSplinePoints call.
-    [ThreadStatic] private static List<Vector3>? t_tmpPoints;
-    [ThreadStatic] private static List<Vector3>? t_segmentEnds;
+    [ThreadStatic] private static List<Vector3>? s_tmpPoints;
+    [ThreadStatic] private static List<Vector3>? s_segmentEnds;
 
     /// <summary>The shared sample list <see cref="GetSplinePoints"/> fills and returns.</summary>
-    public static List<Vector3> TmpPoints => t_tmpPoints ??= [];
+    public static List<Vector3> TmpPoints => s_tmpPoints ??= [];
 
     /// <summary>The curve point at <paramref name="t"/> with every segment given an equal share of 0..1.</summary>
     public static Vector3 LerpBySegments(float t, Spline spline)
@@ -67,7 +67,7 @@ public static class CatmullRom
     public static void CalculateSegmentLengths(List<Point> points, List<float> result)
     {
         result.Clear();
-        var ends = t_segmentEnds ??= new List<Vector3>(4);
+        var ends = s_segmentEnds ??= new List<Vector3>(4);
         for (var i = 1; i < points.Count - 2; i++)
         {
             ends.Clear();

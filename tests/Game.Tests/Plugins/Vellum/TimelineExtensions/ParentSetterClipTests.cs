@@ -79,8 +79,12 @@ public class ParentSetterClipTests
         using var scene = _scene;
         AddSetter(new ParentSetterConfig
         {
-            TargetParent = Key("hand"), LocalPosition = new Vector3(9, 9, 9), IsSetRotation = true, LocalRotation = Heading(45),
-            IsSetScale = true, LocalScale = new Vector3(0.5f, 1, 0.5f),
+            TargetParent = Key("hand"),
+            LocalPosition = new Vector3(9, 9, 9),
+            IsSetRotation = true,
+            LocalRotation = Heading(45),
+            IsSetScale = true,
+            LocalScale = new Vector3(0.5f, 1, 0.5f),
         });
         scene.Play();
 

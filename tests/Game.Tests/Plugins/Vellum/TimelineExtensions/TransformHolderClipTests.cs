@@ -74,8 +74,11 @@ public class TransformHolderClipTests
         scene.Director.SetReferenceValue("anchor", anchor.SceneObject);
         var config = new TransformHolderConfig
         {
-            DynamicHolder = Key("anchor"), IsSetRotation = true, DynamicRotationOffset = Engine.Core.Euler.ToQuaternion(30, 0, 0),
-            IsSetScale = true, DynamicScaleOffset = new Vector3(1, 0, 0),
+            DynamicHolder = Key("anchor"),
+            IsSetRotation = true,
+            DynamicRotationOffset = Engine.Core.Euler.ToQuaternion(30, 0, 0),
+            IsSetScale = true,
+            DynamicScaleOffset = new Vector3(1, 0, 0),
         };
         scene.Track.AddClip(Holder(config), 0, 2);
         scene.Play();
@@ -94,7 +97,11 @@ public class TransformHolderClipTests
         using var scene = new TrackScene();
         var config = new TransformHolderConfig
         {
-            Position = new Vector3(4, 0, 0), IsSetRotation = true, Rotation = Heading(90), IsSetScale = true, Scale = new Vector3(3, 3, 3),
+            Position = new Vector3(4, 0, 0),
+            IsSetRotation = true,
+            Rotation = Heading(90),
+            IsSetScale = true,
+            Scale = new Vector3(3, 3, 3),
         };
         scene.Track.AddClip(Holder(config), 0, 4).EaseInDuration = 1;
         scene.Play();

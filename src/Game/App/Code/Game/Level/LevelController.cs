@@ -25,7 +25,7 @@ public sealed class LevelController(
     RunGameOptions runGameOptions)
     : ConfigurableStateMachine(config), IInitializable
 {
-    private static readonly ILogger s_log = EngineLog.CreateLogger<LevelController>();
+    private static readonly ILogger Logger = EngineLog.CreateLogger<LevelController>();
 
     /// <summary>The path being played.</summary>
     public ReactiveProperty<LevelPath?> CurrentPath { get; } = new(null);
@@ -62,7 +62,7 @@ public sealed class LevelController(
     }
 
     // A run can be followed state by state from its log.
-    private static void LogState(State? state) => s_log.LogInformation("Level state {State}", state?.Name);
+    private static void LogState(State? state) => Logger.LogInformation("Level state {State}", state?.Name);
 
     /// <summary>Makes <paramref name="path"/> current, notifying also when it already is, and optionally places the character at its start.</summary>
     public void SetPath(LevelPath path, bool setInitialPosition)

@@ -11,7 +11,7 @@ namespace App.Code.UI.Screens;
 /// </summary>
 public class BaseScreen : Component
 {
-    private static readonly ILogger s_log = EngineLog.CreateLogger<BaseScreen>();
+    private static readonly ILogger Logger = EngineLog.CreateLogger<BaseScreen>();
 
     /// <summary>The subscriptions of the screen's lifetime.</summary>
     protected List<IDisposable> Subscriptions { get; } = [];
@@ -41,9 +41,9 @@ public class BaseScreen : Component
     public void Close() => Hide();
 
     // A run can be followed screen by screen from its log.
-    protected void LogShown() => s_log.LogInformation("Screen {Screen} shown", Name);
+    protected void LogShown() => Logger.LogInformation("Screen {Screen} shown", Name);
 
-    protected void LogHidden() => s_log.LogInformation("Screen {Screen} hidden", Name);
+    protected void LogHidden() => Logger.LogInformation("Screen {Screen} hidden", Name);
 
     protected override void OnDestroy()
     {

@@ -4,7 +4,6 @@ using App.Code.Game.Level.StateMachine.States;
 using App.Code.Game.Persistence;
 using Engine.Content;
 using Engine.Hosting;
-using Plugins.StateMachine;
 using LevelComponent = App.Code.Game.Level.Level;
 
 namespace Game.Tests.App.Code.Game.Level;

@@ -1,8 +1,6 @@
 using App.Code.Game.Level;
-using App.Code.Game.Level.Cell;
 using App.Code.Game.Level.Path;
 using App.Code.Game.Persistence;
-using Engine.Cameras;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Scenes;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using App.Code.Game.Level.Cell;
-using App.Code.Game.Level.Cell.PlayerTimeline.Death;
 using App.Code.Game.Level.Cell.Timeline;
 using Engine.Scenes;
 

@@ -13,7 +13,7 @@ namespace Plugins.Vellum.TimelineExtensions.Mixer.Handler;
 public abstract class BlendMixerHandler<TBlendable, TValue> : IMixerHandler where TBlendable : class where TValue : struct
 {
     private const string TooManyInputs = "To much active inputs. Must be max of 2";
-    private static readonly ILogger s_log = EngineLog.CreateLogger("Plugins.Vellum.TimelineExtensions");
+    private static readonly ILogger Logger = EngineLog.CreateLogger("Plugins.Vellum.TimelineExtensions");
 
     private readonly BlendableData _firstBlendable = new();
     private readonly BlendableData _secondBlendable = new();
@@ -33,7 +33,7 @@ public abstract class BlendMixerHandler<TBlendable, TValue> : IMixerHandler wher
         if (input is not BaseBehaviour)
         {
             var message = $"Class '{input.GetType().Name}' must also inherit {nameof(BaseBehaviour)} to allow {Aspect} blending";
-            s_log.Log(LogLevel.Warning, default, message, null, static (text, _) => text);
+            Logger.Log(LogLevel.Warning, default, message, null, static (text, _) => text);
             return false;
         }
         if (!AllowBlending(blendable)) return false;

@@ -1,11 +1,9 @@
 using App.Code.Game.Level.Adventure;
-using App.Code.Game.Level.Cell;
 using App.Code.Game.Level.Cell.PlayerTimeline.Death;
 using App.Code.Game.Level.Path;
 using App.Code.Game.Player.Inventory;
 using Engine.Content;
 using Engine.Scenes;
-using Engine.Timelines;
 
 namespace Game.Tests.App.Code.Game.Level.Cell;
 

@@ -42,12 +42,12 @@ public sealed class ParentSetterCacheControllerTests : IDisposable
         _hand = scene.CreateObject("Hand").Transform;
         _hand.Position = new Vector3(-4, 1, 0);
         foreach (var path in _level.Level.Paths)
-        foreach (var cell in path.Cells)
-        {
-            var director = cell.ActionDirector!;
-            director.SetReferenceValue("hand", _hand.SceneObject);
-            if (director.Asset!.Tracks.FirstOrDefault(t => t.Name == "Prop") is { } track) director.SetGenericBinding(track, _prop);
-        }
+            foreach (var cell in path.Cells)
+            {
+                var director = cell.ActionDirector!;
+                director.SetReferenceValue("hand", _hand.SceneObject);
+                if (director.Asset!.Tracks.FirstOrDefault(t => t.Name == "Prop") is { } track) director.SetGenericBinding(track, _prop);
+            }
     }
 
     private void Die()

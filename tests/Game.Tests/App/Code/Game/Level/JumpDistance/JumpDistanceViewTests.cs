@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using App.Code.Game.Level.JumpDistance;
 using App.Code.Game.Level.StateMachine.States;
 using Game.Tests.App.Code.Game.Level.StateMachine.States;
-using Game.Tests.App.Code.UI;
 using static Game.Tests.App.Code.Game.Level.StateMachine.States.TestLevel;
 
 namespace Game.Tests.App.Code.Game.Level.JumpDistance;

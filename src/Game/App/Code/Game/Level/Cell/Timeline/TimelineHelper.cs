@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Engine.Timelines;
 
 namespace App.Code.Game.Level.Cell.Timeline;

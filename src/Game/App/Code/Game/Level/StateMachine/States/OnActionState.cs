@@ -1,5 +1,4 @@
 using App.Code.Core;
-using App.Code.Game.Level.Cell;
 using App.Code.Game.Level.StateMachine.States.Adventure;
 using App.Code.Game.Level.StateMachine.States.MiniGame;
 using Engine.Reactive;
@@ -38,7 +37,7 @@ public sealed class OnActionState : BaseLevelState
         director.Play();
         Subscribe(_actionTimer.OnCompleted, OnActionTimerCompleted);
 
-        double duration = director.Duration;
+        var duration = director.Duration;
         var inventory = PlayerController.InventoryController;
         if (cell.IsDeadly(inventory)) duration = Math.Min(duration, cell.FirstDeathMarkerTime(inventory));
         else if (hasMiniGame) duration = Math.Min(duration, miniGameMarker!.Time);

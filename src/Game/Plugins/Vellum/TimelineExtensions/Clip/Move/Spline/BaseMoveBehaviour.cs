@@ -13,9 +13,10 @@ namespace Plugins.Vellum.TimelineExtensions.Clip.Move.Spline;
 /// Carries the bound <typeparamref name="T"/> along a path: when the clip starts playing it builds the final path
 /// (start point, the authored points in world space, end point); each frame it hands the track mixer the pose at the
 /// clip's normalised time, by distance along the path, eased in from the object's current pose during the ease-in.
-/// Without a binding at the start it builds nothing and hands on the object's current pose.
+/// Without a binding at the start it builds nothing and hands on the object's current pose. The object's pose is read
+/// and written through the <see cref="IPoseAccessor{T}"/> each concrete clip family gives.
 /// </summary>
-public abstract class BaseMoveBehaviour<T> : BaseBehaviour, IMoveBehaviour, IPositionBlendable, IRotationBlendable, IEaseInConsistent where T : class
+public abstract class BaseMoveBehaviour<T>(IPoseAccessor<T> pose) : BaseBehaviour, IMoveBehaviour, IPositionBlendable, IRotationBlendable, IEaseInConsistent where T : class
 {
     private readonly TimelineSpline _finalMovePath = new();
 
@@ -67,17 +68,24 @@ public abstract class BaseMoveBehaviour<T> : BaseBehaviour, IMoveBehaviour, IPos
 
     protected virtual void ApplyPosition(T? moveObjectController, Vector3 position)
     {
+        if (moveObjectController is not null) pose.SetPosition(moveObjectController, position);
     }
 
     protected virtual void ApplyRotation(T? moveObjectController, Quaternion rotation)
     {
+        if (moveObjectController is not null) pose.SetRotation(moveObjectController, rotation);
     }
 
-    /// <summary>The bound object's present position.</summary>
-    protected abstract Vector3 GetCurrentPosition(ClipBehaviour handle, FrameInfo info, object? playerData);
+    /// <summary>The bound object's present position; the origin without a binding.</summary>
+    protected virtual Vector3 GetCurrentPosition(ClipBehaviour handle, FrameInfo info, object? playerData) =>
+        GetMoveObjectController(playerData) is { } bound ? pose.GetPosition(bound) : Vector3.Zero;
 
-    /// <summary>The bound object's present rotation.</summary>
-    protected abstract Quaternion GetCurrentRotation(ClipBehaviour handle, FrameInfo info, object? playerData);
+    /// <summary>The bound object's present rotation; no rotation without a binding.</summary>
+    protected virtual Quaternion GetCurrentRotation(ClipBehaviour handle, FrameInfo info, object? playerData) =>
+        GetMoveObjectController(playerData) is { } bound ? pose.GetRotation(bound) : Quaternion.Identity;
+
+    /// <summary>Where the object taken at the start of play stands now, or <paramref name="otherwise"/> without one: the start of a move from where it stands.</summary>
+    protected Vector3 StandingPosition(Vector3 otherwise) => MoveObjectController is { } bound ? pose.GetPosition(bound) : otherwise;
 
     protected virtual Vector3 GetFramePosition(ClipBehaviour handle, FrameInfo info, object? playerData, float inputWeight, float playableNormalizedTime)
     {

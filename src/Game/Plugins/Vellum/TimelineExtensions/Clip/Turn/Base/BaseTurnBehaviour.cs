@@ -11,9 +11,10 @@ namespace Plugins.Vellum.TimelineExtensions.Clip.Turn.Base;
 /// Turns the bound <typeparamref name="T"/> about its up axis over the clip: when the clip starts playing it fixes the
 /// start rotation and the end rotation (the start turned in its own frame by the configured yaw); each frame it hands
 /// the track mixer the normalised interpolation between them, eased in from the object's current rotation. The
-/// interpolation always takes the shorter way, which decides the sweep of half turns.
+/// interpolation always takes the shorter way, which decides the sweep of half turns. The object's rotation is read and
+/// written through the <see cref="IPoseAccessor{T}"/> each concrete clip family gives.
 /// </summary>
-public abstract class BaseTurnBehaviour<T> : BaseBehaviour, IRotationBlendable, IEaseInConsistent where T : class
+public abstract class BaseTurnBehaviour<T>(IPoseAccessor<T> pose) : BaseBehaviour, IRotationBlendable, IEaseInConsistent where T : class
 {
     private Quaternion _startRotation = Quaternion.Identity;
     private Quaternion _endRotation = Quaternion.Identity;
@@ -34,8 +35,8 @@ public abstract class BaseTurnBehaviour<T> : BaseBehaviour, IRotationBlendable, 
 
     public virtual void ApplyRotation(Quaternion rotation, FrameInfo info, object? playerData) => ApplyRotation(GetTurnObjectController(info), rotation);
 
-    /// <summary>The rotation the turn starts from.</summary>
-    public abstract Quaternion GetStartRotation(T objectToTurn);
+    /// <summary>The rotation the turn starts from: by default the one the object has when the clip starts.</summary>
+    public virtual Quaternion GetStartRotation(T objectToTurn) => pose.GetRotation(objectToTurn);
 
     public T? GetTurnObjectController(FrameInfo info) => GetBinding<T>(info);
 
@@ -80,10 +81,12 @@ public abstract class BaseTurnBehaviour<T> : BaseBehaviour, IRotationBlendable, 
 
     protected virtual void ApplyRotation(T? objectToTurn, Quaternion rotation)
     {
+        if (objectToTurn is not null) pose.SetRotation(objectToTurn, rotation);
     }
 
-    /// <summary>The bound object's present rotation.</summary>
-    protected abstract Quaternion GetCurrentRotation(ClipBehaviour handle, FrameInfo info, object? playerData);
+    /// <summary>The bound object's present rotation; no rotation without a binding.</summary>
+    protected virtual Quaternion GetCurrentRotation(ClipBehaviour handle, FrameInfo info, object? playerData) =>
+        GetTurnObjectController(info) is { } bound ? pose.GetRotation(bound) : Quaternion.Identity;
 
     // A custom half turn is given the sign of the opposite named turn, so it sweeps the same way as that one.
     private static float CustomYaw(float angle)

@@ -1,24 +1,18 @@
 using System.Numerics;
 using Engine.Scenes;
 using Engine.Timelines;
+using Plugins.Vellum.TimelineExtensions.Clip.Core;
 using Plugins.Vellum.TimelineExtensions.Clip.Turn.Base;
 
 namespace Plugins.Vellum.TimelineExtensions.Clip.Turn.TransformTurn;
 
 /// <summary>A turn of a plain transform, in world space, from the rotation it has when the clip starts.</summary>
-public sealed class TransformTurnBehaviour : BaseTurnBehaviour<Transform>
+public sealed class TransformTurnBehaviour() : BaseTurnBehaviour<Transform>(TransformPose<Transform>.Instance)
 {
     /// <summary>The transform of the track binding, taken on first use.</summary>
     public Transform? BindingTransform { get; private set; }
 
     public Transform? GetBindingTransform(FrameInfo info) => BindingTransform ??= (info.Binding as Component)?.Transform;
-
-    public override Quaternion GetStartRotation(Transform objectToTurn) => objectToTurn.Rotation;
-
-    protected override void ApplyRotation(Transform? objectToTurn, Quaternion rotation)
-    {
-        if (objectToTurn is not null) objectToTurn.Rotation = rotation;
-    }
 
     protected override Quaternion GetCurrentRotation(ClipBehaviour handle, FrameInfo info, object? playerData) =>
         GetBindingTransform(info)?.Rotation ?? Quaternion.Identity;

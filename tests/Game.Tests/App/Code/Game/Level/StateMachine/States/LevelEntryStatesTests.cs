@@ -47,20 +47,23 @@ public sealed class LevelEntryStatesTests : IDisposable
     }
 
     [Fact]
-    public void A_saved_path_id_that_no_path_has_is_an_error_and_the_level_waits_unready()
+    public void A_saved_path_id_that_no_path_has_is_warned_about_and_the_level_starts_at_its_first_path()
     {
+        _level.GameData.SetActivePath("OtherLevel", "x-3");
         _level.GameData.SetActivePath(TestLevel.LevelId, "gone-7");
         _level.Options.ShowMainMenu = false;
         _level.Options.ShowIntro = false;
 
         _level.Level.ProceedToNextState();
+        _level.Level.ProceedToNextState();
 
-        Assert.Equal("StartLevelState", _level.Current);
-        Assert.Null(_level.Controller.CurrentPath.Value);
-        Assert.False(_level.State<StartLevelState>().IsReady.CurrentValue);
-        var error = Assert.Single(_level.Host.Log.WarningsAndErrors);
-        Assert.Equal((LogLevel.Error, "Path with id gone-7 not found."), (error.Level, error.Message));
-        _level.Host.StepFrames(10);
-        Assert.Equal("StartLevelState", _level.Current);
+        Assert.Equal("PathIdleState", _level.Current);
+        Assert.Same(_level.PathOf("a"), _level.Controller.CurrentPath.Value);
+        Assert.Equal(_level.PathOf("a").StartCharacterPosition, _level.Controller.PlayerController.TransformController.Position);
+        Assert.True(_level.State<StartLevelState>().IsReady.CurrentValue);
+        var warning = Assert.Single(_level.Host.Log.WarningsAndErrors);
+        Assert.Equal((LogLevel.Warning, "Path with id gone-7 not found; the level starts at its first path a."), (warning.Level, warning.Message));
+        // Path "a" is no save point, so the record stays as it was.
+        Assert.Equal(("gone-7", "x-3"), (_level.GameData.GetActivePath(TestLevel.LevelId), _level.GameData.GetActivePath("OtherLevel")));
     }
 }

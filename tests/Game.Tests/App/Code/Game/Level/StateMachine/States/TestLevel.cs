@@ -10,7 +10,6 @@ using App.Code.Game.Zombie;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Logging;
-using Engine.Scenes;
 using Engine.Timelines;
 using Microsoft.Extensions.Logging;
 using Plugins.StateMachine;

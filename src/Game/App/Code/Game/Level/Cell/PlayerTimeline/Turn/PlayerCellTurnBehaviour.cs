@@ -3,6 +3,7 @@ using App.Code.Game.Level.Path;
 using App.Code.Game.Player;
 using Engine.Timelines;
 using Plugins.Vellum.TimelineExtensions.Clip.Turn.Base;
+using App.Code.Game.Level.Cell.Move;
 
 namespace App.Code.Game.Level.Cell.PlayerTimeline.Turn;
 
@@ -10,7 +11,7 @@ namespace App.Code.Game.Level.Cell.PlayerTimeline.Turn;
 /// Turns the player standing on the cell by the configured amount relative to the direction the path starts in, so
 /// the result does not depend on where the player faced before.
 /// </summary>
-public sealed class PlayerCellTurnBehaviour : BaseTurnBehaviour<PlayerController>
+public sealed class PlayerCellTurnBehaviour() : BaseTurnBehaviour<PlayerController>(Poses.Player)
 {
     /// <summary>The cell whose director plays the clip; set by the clip.</summary>
     public LevelCell OwnerCell { get; set; } = null!;
@@ -32,12 +33,4 @@ public sealed class PlayerCellTurnBehaviour : BaseTurnBehaviour<PlayerController
         base.OnBehaviourPause(info);
         GetTurnObjectController(info)?.AnimationController.ResetSpeed();
     }
-
-    protected override void ApplyRotation(PlayerController? objectToTurn, Quaternion rotation)
-    {
-        if (objectToTurn is not null) objectToTurn.TransformController.Rotation = rotation;
-    }
-
-    protected override Quaternion GetCurrentRotation(ClipBehaviour handle, FrameInfo info, object? playerData) =>
-        GetTurnObjectController(info)?.TransformController.Rotation ?? Quaternion.Identity;
 }

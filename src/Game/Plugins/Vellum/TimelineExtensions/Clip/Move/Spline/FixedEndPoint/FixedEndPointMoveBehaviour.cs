@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine.Timelines;
+using Plugins.Vellum.TimelineExtensions.Clip.Core;
 
 namespace Plugins.Vellum.TimelineExtensions.Clip.Move.Spline.FixedEndPoint;
 
 /// <summary>A move to an end point of the clip's choosing; in instant mode the object stands at the path's end throughout.</summary>
-public abstract class FixedEndPointMoveBehaviour<T> : BaseMoveBehaviour<T>, IFixedEndPointMoveBehaviour where T : class
+public abstract class FixedEndPointMoveBehaviour<T>(IPoseAccessor<T> pose) : BaseMoveBehaviour<T>(pose), IFixedEndPointMoveBehaviour where T : class
 {
     public FixedEndPointMoveConfig FixedEndPointMoveConfig
     {

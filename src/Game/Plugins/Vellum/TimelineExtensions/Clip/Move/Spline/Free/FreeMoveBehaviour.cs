@@ -1,9 +1,10 @@
 using System.Numerics;
+using Plugins.Vellum.TimelineExtensions.Clip.Core;
 
 namespace Plugins.Vellum.TimelineExtensions.Clip.Move.Spline.Free;
 
 /// <summary>A move from the configured start point to the configured end point, both taken through the path's reference.</summary>
-public abstract class FreeMoveBehaviour<T> : BaseMoveBehaviour<T>, IFreeMoveBehaviour where T : class
+public abstract class FreeMoveBehaviour<T>(IPoseAccessor<T> pose) : BaseMoveBehaviour<T>(pose), IFreeMoveBehaviour where T : class
 {
     public FreeMoveConfig FreeMoveConfig
     {

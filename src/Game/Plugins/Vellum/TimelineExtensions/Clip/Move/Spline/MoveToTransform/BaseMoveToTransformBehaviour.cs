@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine.Scenes;
+using Plugins.Vellum.TimelineExtensions.Clip.Core;
 
 namespace Plugins.Vellum.TimelineExtensions.Clip.Move.Spline.MoveToTransform;
 
 /// <summary>A move that ends at the target's world position (as it is when the clip starts) plus the configured offset; at the origin without a target.</summary>
-public abstract class BaseMoveToTransformBehaviour<T> : FixedEndPoint.FixedEndPointMoveBehaviour<T> where T : class
+public abstract class BaseMoveToTransformBehaviour<T>(IPoseAccessor<T> pose) : FixedEndPoint.FixedEndPointMoveBehaviour<T>(pose) where T : class
 {
     public Transform? TargetTransform { get; set; }
 

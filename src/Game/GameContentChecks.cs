@@ -1,0 +1,12 @@
+using Engine.Content;
+using Engine.Timelines;
+using Plugins.StateMachine.Config;
+
+/// <summary>
+/// What validation checks in the game's content beyond reading it: directors against their timelines, and state machine
+/// configurations against the game's state classes and signals.
+/// </summary>
+public static class GameContentChecks
+{
+    public static IReadOnlyList<IContentCheck> Create() => [new TimelineDirectorCheck(), new StateMachineConfigCheck(typeof(GameContentChecks).Assembly)];
+}

@@ -1,0 +1,39 @@
+namespace Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_flag_is_read_with_its_value()
+    {
+        var options = CommandLine.Parse(["--frames", "600", "--screenshot", "out/shot.PNG", "--data-dir", "save", "--level", "levels/a.scene.json", "--debug-tools", "--uncapped"]);
+
+        Assert.Equal(
+            (false, 600, (float?)null, "out/shot.PNG", "save", "levels/a.scene.json", true, true),
+            (options.Headless, options.Frames, options.Seconds, options.Screenshot, options.DataDirectory, options.Level, options.DebugTools, options.Uncapped));
+        Assert.Equal(2.5f, CommandLine.Parse(["--headless", "--seconds", "2.5"]).Seconds);
+        Assert.Equal(["a.scene.json", "configs"], CommandLine.Parse(["--validate", "a.scene.json", "configs", "--headless"]).Validate);
+    }
+
+    [Theory]
+    [InlineData("--seconds Infinity", "--seconds needs a number of seconds above 0 and at most 10000000, not 'Infinity'")]
+    [InlineData("--seconds NaN", "not 'NaN'")]
+    [InlineData("--seconds 0", "not '0'")]
+    [InlineData("--seconds 1e9", "not '1e9'")]
+    [InlineData("--frames 0", "--frames needs a positive whole number, not '0'")]
+    [InlineData("--frames 2.5", "not '2.5'")]
+    [InlineData("--frames 99999999999", "not '99999999999'")]
+    [InlineData("--level", "--level needs a value")]
+    [InlineData("--level --headless", "--level needs a value")]
+    [InlineData("--data-dir ", "--data-dir needs a value")]
+    [InlineData("--frames 1 --screenshot shot.bmp", "--screenshot writes a PNG file; its name ends in .png, not 'shot.bmp'")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --frames or --seconds")]
+    [InlineData("--headless --frames 1 --screenshot shot.png", "--screenshot needs a window; drop --headless")]
+    [InlineData("--validate", "--validate needs at least one file or folder")]
+    [InlineData("--fullscreen", "unknown flag '--fullscreen'")]
+    public void A_bad_command_line_is_refused_naming_the_flag_and_the_value(string args, string message)
+    {
+        var refused = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split(' ')));
+
+        Assert.Contains(message, refused.Message);
+    }
+}
