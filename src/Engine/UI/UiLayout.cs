@@ -8,7 +8,8 @@ namespace Engine.UI;
 /// Places UI rectangles. Layout runs in pixels with y up from the screen's bottom-left corner, where the anchors'
 /// fractions read naturally; results are handed out as <see cref="ScreenRect"/>s, y down. An object's rectangle comes
 /// from its <see cref="PortraitLayout"/> on a portrait screen, else from its <see cref="RectTransform"/>, else it fills
-/// its parent; an <see cref="AspectRatioFitter"/> then reshapes it. The object's transform scale and rotation about z
+/// its parent; an <see cref="AspectRatioFitter"/> then reshapes it. The children of a <see cref="LayoutGroup"/> are lined
+/// up by the group instead. The object's transform scale and rotation about z
 /// act after layout, about the pivot, on the rectangle and everything below it; its position is not used.
 /// </summary>
 public static class UiLayout
@@ -73,7 +74,10 @@ public static class UiLayout
             return Screen(screenSize);
         }
         var parentRect = Layout(parent, screenSize, out scale);
-        return Place(parentRect, found, scale, PortraitLayout.IsPortrait(screenSize));
+        var portrait = PortraitLayout.IsPortrait(screenSize);
+        if (parent.GetComponent<LayoutGroup>() is not { Enabled: true } group) return Place(parentRect, found, scale, portrait);
+        var offset = group.OffsetOf(obj, scale, portrait);
+        return group.Place(parentRect, found, scale, portrait, group.Length(scale, portrait), ref offset);
     }
 }
 

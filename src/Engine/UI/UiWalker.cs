@@ -84,6 +84,9 @@ internal sealed class UiWalker
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Graphic { Enabled: true } graphic) layout.Visitor.Visit(graphic, element);
 
+        var group = obj.GetComponent<LayoutGroup>() is { Enabled: true } g ? g : null;
+        var length = group?.Length(element.Scale, layout.Portrait) ?? 0f;
+        var offset = 0f;
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -91,7 +94,8 @@ internal sealed class UiWalker
             if (!child.ActiveInHierarchy) continue;
             var found = UiComponents.Of(child);
             if (found.IsCanvas) continue;
-            var childRect = UiLayout.Place(rect, found, element.Scale, layout.Portrait);
+            var childRect = group is null ? UiLayout.Place(rect, found, element.Scale, layout.Portrait)
+                : group.Place(rect, found, element.Scale, layout.Portrait, length, ref offset);
             var transform = UiLayout.ScreenTransform(child.Transform, childRect, layout.ScreenHeight, element.Transform);
             // A scale of zero folds the element and all below it away: nothing to draw or hit.
             if (transform.GetDeterminant() == 0f) continue;
