@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Platform;
 
 namespace Desktop;
 
@@ -13,10 +14,13 @@ internal sealed record CommandLine
     public string? Level { get; init; }
     public bool DebugTools { get; init; }
     public bool Uncapped { get; init; }
+    public int? Quality { get; init; }
+    public bool? PostProcessing { get; init; }
     public IReadOnlyList<string> Validate { get; init; } = [];
 
     public const string Usage = """
         usage: Desktop [--headless] [--frames N | --seconds S] [--screenshot FILE] [--data-dir DIR] [--level FILE] [--debug-tools] [--uncapped]
+                       [--quality Low|Medium|High] [--post on|off]
                Desktop --validate FILE...
         """;
 
@@ -36,6 +40,8 @@ internal sealed record CommandLine
                 "--screenshot" => result with { Screenshot = Value(args, ref i) },
                 "--data-dir" => result with { DataDirectory = Value(args, ref i) },
                 "--level" => result with { Level = Value(args, ref i) },
+                "--quality" => result with { Quality = ParseQuality(flag, Value(args, ref i)) },
+                "--post" => result with { PostProcessing = ParseSwitch(flag, Value(args, ref i)) },
                 "--validate" => result with { Validate = Files(args, ref i) },
                 _ => throw new ArgumentException($"unknown flag '{flag}'"),
             };
@@ -61,6 +67,19 @@ internal sealed record CommandLine
 
     private static int ParseInt(string flag, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : throw new ArgumentException($"{flag} needs a positive whole number, not '{text}'");
+
+    private static int ParseQuality(string flag, string text)
+    {
+        var quality = new QualitySettings();
+        return quality.TryFind(text, out var level) ? level : throw new ArgumentException($"{flag} needs one of {string.Join(", ", quality.Names)}, not '{text}'");
+    }
+
+    private static bool ParseSwitch(string flag, string text) => text switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new ArgumentException($"{flag} needs on or off, not '{text}'"),
+    };
 
     private static float ParseFloat(string flag, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 ? s : throw new ArgumentException($"{flag} needs a positive number of seconds, not '{text}'");
