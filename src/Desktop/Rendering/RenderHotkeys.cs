@@ -11,8 +11,8 @@ namespace Desktop.Rendering;
 /// </summary>
 internal sealed class RenderHotkeys(ILogger log, QualitySettings quality)
 {
-    public const KeyboardKey NextQuality = KeyboardKey.F2;
-    public const KeyboardKey PostProcessing = KeyboardKey.F3;
+    private const KeyboardKey NextQuality = KeyboardKey.F2;
+    private const KeyboardKey PostProcessing = KeyboardKey.F3;
 
     /// <summary>Applies this frame's key presses; <paramref name="mainCamera"/> is the camera the scene is seen through, if any.</summary>
     public void Handle(Camera? mainCamera)

@@ -33,8 +33,6 @@ internal sealed class SceneTarget : IDisposable
 
     public int Height => _resolved.Texture.Height;
 
-    public bool Multisampled => _gl is not null;
-
     /// <summary>The finished image, bottom row first as OpenGL stores it.</summary>
     public Texture2D Texture => _resolved.Texture;
 

@@ -4,8 +4,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Collects a <see cref="RenderFrame"/> from a scene: enabled components on objects active in the hierarchy. The
-/// first <see cref="Camera"/> and the first <see cref="AmbientLight"/> in hierarchy order apply, the camera with the
-/// <see cref="PostProcessProfile"/> on its object; every <see cref="DirectionalLight"/> and <see cref="MeshRenderer"/>
+/// first <see cref="Camera"/> (together with the <see cref="PostProcessProfile"/> on its object) and the first
+/// <see cref="AmbientLight"/> in hierarchy order apply; every <see cref="DirectionalLight"/> and <see cref="MeshRenderer"/>
 /// is listed. Missing parts get the defaults of <see cref="CameraView"/>, <see cref="PostProcessView"/>,
 /// <see cref="DirectionalLightView"/> and <see cref="AmbientLightView"/>.
 /// </summary>
