@@ -7,15 +7,17 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Draws a <see cref="RenderFrame"/> with raylib at the selected quality level: the 3D scene into an offscreen target of
-/// the window's size times the level's render scale, anti-aliased as the level asks, then scaled up over the whole
-/// window by the composite pass with the camera's post-processing. Whatever is drawn afterwards (the UI) lands at the
-/// window's full resolution, untouched by the pass. Create after the window opens; dispose before it closes.
+/// the window's size times the level's render scale, anti-aliased as the level asks (multisampled, or smoothed by FXAA
+/// at that size), then scaled up over the whole window with the camera's post-processing. Whatever is drawn afterwards
+/// (the UI) lands at the window's full resolution, untouched by the passes. Create after the window opens; dispose
+/// before it closes.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly ShapeMeshes _meshes = new();
     private readonly LitShader _shader;
-    private readonly CompositeShader _composite;
+    private readonly FxaaPass _fxaa;
+    private readonly PostProcessPass _post;
     private readonly QualitySettings _quality;
     private readonly SceneTargets _targets;
 
@@ -23,7 +25,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         _quality = quality;
         _shader = new LitShader(log);
-        _composite = new CompositeShader(log);
+        _fxaa = new FxaaPass(log);
+        _post = new PostProcessPass(log);
         _targets = new SceneTargets(log);
     }
 
@@ -37,13 +40,15 @@ internal sealed class SceneRenderer : IDisposable
         target.Begin();
         DrawScene(frame);
         target.End();
-        _composite.Draw(target.Texture, new Rectangle(0f, 0f, width, height), _targets.Fxaa, frame.Camera);
+        var image = target.Smoothed is { } smoothed && _fxaa.Smooth(target.Texture, smoothed) ? smoothed.Texture : target.Texture;
+        _post.Draw(image, new Rectangle(0f, 0f, width, height), frame.Camera);
     }
 
     public void Dispose()
     {
         _targets.Dispose();
-        _composite.Dispose();
+        _post.Dispose();
+        _fxaa.Dispose();
         _shader.Dispose();
         _meshes.Dispose();
     }

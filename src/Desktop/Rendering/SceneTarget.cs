@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// The offscreen image the 3D scene is drawn into: a texture with a depth buffer, and, when multisampled, a
-/// framebuffer of multisampled colour and depth renderbuffers drawn into instead and resolved into the texture.
+/// The offscreen images of the 3D scene at one size: a texture with a depth buffer the scene is drawn into; when
+/// multisampled, a framebuffer of multisampled colour and depth renderbuffers drawn into instead and resolved into
+/// that texture; and, for FXAA, a second texture the smoothed image is drawn into.
 /// </summary>
 internal sealed class SceneTarget : IDisposable
 {
@@ -18,25 +19,26 @@ internal sealed class SceneTarget : IDisposable
     private readonly uint _multisampledColor;
     private readonly GlMultisampleFunctions? _gl;
 
-    private SceneTarget(RenderTexture2D resolved, RenderTexture2D multisampled, uint multisampledColor, GlMultisampleFunctions? gl)
+    private SceneTarget(int width, int height, bool smoothed, RenderTexture2D multisampled = default, uint multisampledColor = 0, GlMultisampleFunctions? gl = null)
     {
-        _resolved = resolved;
+        _resolved = LoadFiltered(width, height);
+        if (smoothed) Smoothed = LoadFiltered(width, height);
         _multisampled = multisampled;
         _multisampledColor = multisampledColor;
         _gl = gl;
-        // Clamped so that filters reading neighbours at the border do not wrap to the opposite edge.
-        Raylib.SetTextureWrap(resolved.Texture, TextureWrap.Clamp);
-        Raylib.SetTextureFilter(resolved.Texture, TextureFilter.Bilinear);
     }
 
     public int Width => _resolved.Texture.Width;
 
     public int Height => _resolved.Texture.Height;
 
-    /// <summary>The finished image, bottom row first as OpenGL stores it.</summary>
+    /// <summary>The drawn (and resolved) scene.</summary>
     public Texture2D Texture => _resolved.Texture;
 
-    public static SceneTarget Create(int width, int height) => new(Raylib.LoadRenderTexture(width, height), default, 0, null);
+    /// <summary>Where FXAA draws the smoothed scene; null for a target made without.</summary>
+    public RenderTexture2D? Smoothed { get; }
+
+    public static SceneTarget Create(int width, int height, bool smoothed) => new(width, height, smoothed);
 
     /// <summary>A multisampled target; null when the driver cannot make one of that size.</summary>
     public static SceneTarget? CreateMultisampled(int width, int height, GlMultisampleFunctions gl)
@@ -46,14 +48,14 @@ internal sealed class SceneTarget : IDisposable
         var depth = gl.CreateRenderbuffer(Samples, GlDepthComponent24, width, height);
         Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Renderbuffer, 0);
         Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        // Begin/EndTextureMode only read the id and the size.
-        var multisampled = new RenderTexture2D { Id = framebuffer, Texture = new Texture2D { Width = width, Height = height } };
         if (!Rlgl.FramebufferComplete(framebuffer))
         {
             Unload(framebuffer, color, gl);
             return null;
         }
-        return new SceneTarget(Raylib.LoadRenderTexture(width, height), multisampled, color, gl);
+        // Begin/EndTextureMode only read the id and the size.
+        var multisampled = new RenderTexture2D { Id = framebuffer, Texture = new Texture2D { Width = width, Height = height } };
+        return new SceneTarget(width, height, false, multisampled, color, gl);
     }
 
     public void Begin() => Raylib.BeginTextureMode(_gl is null ? _resolved : _multisampled);
@@ -67,7 +69,18 @@ internal sealed class SceneTarget : IDisposable
     public void Dispose()
     {
         Raylib.UnloadRenderTexture(_resolved);
+        if (Smoothed is { } smoothed) Raylib.UnloadRenderTexture(smoothed);
         if (_gl is not null) Unload(_multisampled.Id, _multisampledColor, _gl);
+    }
+
+    private static RenderTexture2D LoadFiltered(int width, int height)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
+        // Clamped so that filters reading neighbours at the border do not wrap to the opposite edge; bilinear for
+        // scaling up to the window.
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
     }
 
     // rlgl deletes a framebuffer's depth attachment with it, but not its colour renderbuffer.

@@ -15,9 +15,6 @@ internal sealed class SceneTargets(ILogger log) : IDisposable
     private GlMultisampleFunctions? _gl;
     private bool _multisampleUnavailable;
 
-    /// <summary>Whether the composite pass is to smooth the edges of the current target.</summary>
-    public bool Fxaa { get; private set; }
-
     public SceneTarget For(int windowWidth, int windowHeight, QualityLevel level)
     {
         var width = Scaled(windowWidth, level);
@@ -26,8 +23,7 @@ internal sealed class SceneTargets(ILogger log) : IDisposable
         _target?.Dispose();
         _level = level;
         _target = level.AntiAliasing == AntiAliasing.Msaa4x ? CreateMultisampled(width, height) : null;
-        Fxaa = _target is null && level.AntiAliasing != AntiAliasing.None;
-        _target ??= SceneTarget.Create(width, height);
+        _target ??= SceneTarget.Create(width, height, smoothed: level.AntiAliasing != AntiAliasing.None);
         return _target;
     }
 
