@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Platform;
 
 namespace Desktop;
 
@@ -16,6 +17,8 @@ internal sealed record CommandLine
     public string? Level { get; init; }
     public bool DebugTools { get; init; }
     public bool Uncapped { get; init; }
+    public int? Quality { get; init; }
+    public bool? PostProcessing { get; init; }
     public IReadOnlyList<string> Validate { get; init; } = [];
 
     /// <summary>Where the game's content is read from: the program's own folder; tests point it elsewhere.</summary>
@@ -23,6 +26,7 @@ internal sealed record CommandLine
 
     public const string Usage = """
         usage: Desktop [--headless] [--frames N | --seconds S] [--screenshot FILE.png] [--data-dir DIR] [--level FILE] [--debug-tools] [--uncapped]
+                       [--quality Low|Medium|High] [--post on|off]
                Desktop --validate FILE|FOLDER...
         """;
 
@@ -43,6 +47,8 @@ internal sealed record CommandLine
                 "--screenshot" => result with { Screenshot = ParseScreenshot(flag, Value(args, ref i)) },
                 "--data-dir" => result with { DataDirectory = Value(args, ref i) },
                 "--level" => result with { Level = Value(args, ref i) },
+                "--quality" => result with { Quality = ParseQuality(flag, Value(args, ref i)) },
+                "--post" => result with { PostProcessing = ParseSwitch(flag, Value(args, ref i)) },
                 "--validate" => result with { Validate = Files(args, ref i) },
                 _ => throw new CommandLineException($"unknown flag '{flag}'"),
             };
@@ -80,4 +86,17 @@ internal sealed record CommandLine
 
     private static string ParseScreenshot(string flag, string text) =>
         text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? text : throw new CommandLineException($"{flag} writes a PNG file; its name ends in .png, not '{text}'");
+
+    private static int ParseQuality(string flag, string text)
+    {
+        var quality = new QualitySettings();
+        return quality.TryFind(text, out var level) ? level : throw new CommandLineException($"{flag} needs one of {string.Join(", ", quality.Names)}, not '{text}'");
+    }
+
+    private static bool ParseSwitch(string flag, string text) => text switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new CommandLineException($"{flag} needs on or off, not '{text}'"),
+    };
 }

@@ -4,6 +4,7 @@ using Desktop.Input;
 using Desktop.Platform;
 using Desktop.Rendering;
 using Desktop.UI;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Rendering;
 using Raylib_cs;
@@ -31,7 +32,7 @@ internal static class WindowRunner
         GameSetup.LoadStartScene(engine, options);
 
         Raylib.SetTraceLogLevel(RaylibLogLevel);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.Uncapped ? 0 : ConfigFlags.VSyncHint));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Uncapped ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(Width, Height, "Cell Runner");
         if (!Raylib.IsWindowReady()) throw new ProgramFailure("The window could not be opened; run with --headless to play without one.");
         Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetFps);
@@ -39,9 +40,11 @@ internal static class WindowRunner
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            using var renderer = new SceneRenderer(log);
+            ApplyRenderOptions(engine, options);
+            using var renderer = new SceneRenderer(log, engine.Quality);
             using var ui = new UiRenderer(log, GameContent.Root);
             var frameBuilder = new RenderFrameBuilder();
+            var hotkeys = new RenderHotkeys(log, engine.Quality);
             var timer = new FrameTimer(log);
             var clock = Stopwatch.StartNew();
             var frames = 0;
@@ -51,6 +54,7 @@ internal static class WindowRunner
                 engine.Step(Raylib.GetFrameTime());
                 frames++;
                 var last = frames == options.Frames || (options.Seconds is { } s && clock.Elapsed.TotalSeconds >= s);
+                hotkeys.Handle(frameBuilder.Camera);
                 var frame = frameBuilder.Build(engine.ActiveScene);
                 Raylib.BeginDrawing();
                 renderer.Draw(frame);
@@ -68,6 +72,13 @@ internal static class WindowRunner
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    private static void ApplyRenderOptions(EngineHost engine, CommandLine options)
+    {
+        if (options.Quality is { } level) engine.Quality.SetLevel(level, applyExpensiveChanges: true);
+        if (options.PostProcessing is not { } on || engine.ActiveScene is not { } scene) return;
+        foreach (var camera in scene.GetComponents<Camera>(includeInactive: true)) camera.PostProcessing = on;
     }
 
     private static void SaveScreenshot(string path)

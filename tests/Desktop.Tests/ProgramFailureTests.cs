@@ -36,7 +36,8 @@ public sealed class ProgramFailureTests : IDisposable
         var lines = error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(exitCode, exit);
         Assert.StartsWith(firstLine.Replace("{temp}", _temp), lines[0], StringComparison.Ordinal);
-        Assert.Equal(exitCode == DesktopProgram.BadCommandLine ? 3 : 1, lines.Length);
+        // A bad command line is followed by the usage.
+        Assert.Equal(exitCode == DesktopProgram.BadCommandLine ? 1 + CommandLine.Usage.Split('\n').Length : 1, lines.Length);
         Assert.Equal("mine", File.ReadAllText(Path.Combine(_temp, "file")));
     }
 

@@ -14,9 +14,6 @@ internal sealed class LitShader : IDisposable
 {
     public const int MaxLights = 4;
 
-    private static readonly string VertexPath = Path.Combine(AppContext.BaseDirectory, "Rendering", "Shaders", "lit.vs");
-    private static readonly string FragmentPath = Path.Combine(AppContext.BaseDirectory, "Rendering", "Shaders", "lit.fs");
-
     private readonly ILogger _log;
     private readonly Vector3[] _lightDirections = new Vector3[MaxLights];
     private readonly Vector3[] _lightColors = new Vector3[MaxLights];
@@ -35,7 +32,7 @@ internal sealed class LitShader : IDisposable
     {
         _log = log;
         _material = Raylib.LoadMaterialDefault();
-        _lit = Load(out var shader);
+        _lit = ShaderFiles.TryLoad(log, "lit.vs", "lit.fs", "drawing unlit", out var shader);
         if (!_lit) return;
         _material.Shader = shader;
         _ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
@@ -82,22 +79,4 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>Unloads the material and, with it, the shader.</summary>
     public void Dispose() => Raylib.UnloadMaterial(_material);
-
-    private bool Load(out Shader shader)
-    {
-        shader = default;
-        if (!File.Exists(VertexPath) || !File.Exists(FragmentPath))
-        {
-            _log.LogError("The lit shader is missing ({Vertex}, {Fragment}); drawing unlit.", VertexPath, FragmentPath);
-            return false;
-        }
-        shader = Raylib.LoadShader(VertexPath, FragmentPath);
-        // raylib hands back its default shader when compiling or linking fails.
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            _log.LogError("The lit shader in {Folder} did not compile (see raylib's warnings above); drawing unlit.", Path.GetDirectoryName(VertexPath));
-            return false;
-        }
-        return true;
-    }
 }

@@ -1,3 +1,4 @@
+using Engine.Platform;
 using Engine.Rendering;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
@@ -5,17 +6,54 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Draws a <see cref="RenderFrame"/> with raylib: clears to the camera's background and draws every mesh lit by the
-/// frame's lights through the camera. Create after the window opens; dispose before it closes.
+/// Draws a <see cref="RenderFrame"/> with raylib at the selected quality level: the 3D scene into an offscreen target of
+/// the window's size times the level's render scale, anti-aliased as the level asks (multisampled, or smoothed by FXAA
+/// at that size), then scaled up over the whole window with the camera's post-processing. Whatever is drawn afterwards
+/// (the UI) lands at the window's full resolution, untouched by the passes. Create after the window opens; dispose
+/// before it closes.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly ShapeMeshes _meshes = new();
     private readonly LitShader _shader;
+    private readonly FxaaPass _fxaa;
+    private readonly PostProcessPass _post;
+    private readonly QualitySettings _quality;
+    private readonly SceneTargets _targets;
 
-    public SceneRenderer(ILogger log) => _shader = new LitShader(log);
+    public SceneRenderer(ILogger log, QualitySettings quality)
+    {
+        _quality = quality;
+        _shader = new LitShader(log);
+        _fxaa = new FxaaPass(log);
+        _post = new PostProcessPass(log);
+        _targets = new SceneTargets(log);
+    }
 
     public void Draw(RenderFrame frame)
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        // A minimised window has no area to draw into.
+        if (width <= 0 || height <= 0) return;
+        var target = _targets.For(width, height, _quality.Current);
+        target.Begin();
+        DrawScene(frame);
+        target.End();
+        var image = target.Smoothed is { } smoothed && _fxaa.Smooth(target.Texture, smoothed) ? smoothed.Texture : target.Texture;
+        _post.Draw(image, new Rectangle(0f, 0f, width, height), frame.Camera);
+    }
+
+    public void Dispose()
+    {
+        _targets.Dispose();
+        _post.Dispose();
+        _fxaa.Dispose();
+        _shader.Dispose();
+        _meshes.Dispose();
+    }
+
+    private void DrawScene(RenderFrame frame)
     {
         var view = frame.Camera;
         Raylib.ClearBackground(ColorConversion.ToRaylib(view.BackgroundColor));
@@ -25,7 +63,7 @@ internal sealed class SceneRenderer : IDisposable
             Handedness.ToRaylib(view.Up),
             view.FieldOfView,
             CameraProjection.Perspective);
-        // BeginMode3D takes the aspect from the current render size, so resizing needs nothing more.
+        // BeginMode3D takes the aspect from the current render target's size.
         Rlgl.SetClipPlanes(view.NearClip, view.FarClip);
         Raylib.BeginMode3D(camera);
         _shader.Apply(frame);
@@ -39,11 +77,5 @@ internal sealed class SceneRenderer : IDisposable
                 Raylib.DrawMesh(part.Mesh, material, System.Numerics.Matrix4x4.Transpose(part.Local * world));
         }
         Raylib.EndMode3D();
-    }
-
-    public void Dispose()
-    {
-        _shader.Dispose();
-        _meshes.Dispose();
     }
 }

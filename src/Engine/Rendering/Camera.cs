@@ -49,4 +49,10 @@ public sealed class Camera : Component
 
     /// <summary>The colour the frame is cleared to; distant surfaces also fade towards it.</summary>
     public Color BackgroundColor { get; set; } = DefaultBackground;
+
+    /// <summary>
+    /// Whether the view is colour graded and vignetted by the <see cref="PostProcessProfile"/> on this object (or the
+    /// defaults of <see cref="PostProcessView"/>); on by default.
+    /// </summary>
+    public bool PostProcessing { get; set; } = true;
 }

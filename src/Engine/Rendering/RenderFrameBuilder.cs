@@ -4,9 +4,10 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Collects a <see cref="RenderFrame"/> from a scene: enabled components on objects active in the hierarchy. The
-/// first <see cref="Camera"/> and the first <see cref="AmbientLight"/> in hierarchy order apply; every
-/// <see cref="DirectionalLight"/> and <see cref="MeshRenderer"/> is listed. Missing parts get the defaults of
-/// <see cref="CameraView"/>, <see cref="DirectionalLightView"/> and <see cref="AmbientLightView"/>.
+/// first <see cref="Camera"/> (together with the <see cref="PostProcessProfile"/> on its object) and the first
+/// <see cref="AmbientLight"/> in hierarchy order apply; every <see cref="DirectionalLight"/> and <see cref="MeshRenderer"/>
+/// is listed. Missing parts get the defaults of <see cref="CameraView"/>, <see cref="PostProcessView"/>,
+/// <see cref="DirectionalLightView"/> and <see cref="AmbientLightView"/>.
 /// </summary>
 /// <remarks>
 /// The scene is walked once per frame with index loops, so nothing is allocated once the frame's lists have grown to
@@ -16,17 +17,19 @@ namespace Engine.Rendering;
 /// </remarks>
 public sealed class RenderFrameBuilder
 {
-    private bool _hasCamera;
     private bool _hasAmbient;
 
     /// <summary>The frame filled by <see cref="Build"/>; the same instance every time.</summary>
     public RenderFrame Frame { get; } = new();
 
+    /// <summary>The camera the last built frame is seen through; null when that scene had no enabled camera.</summary>
+    public Camera? Camera { get; private set; }
+
     /// <summary>Refills <see cref="Frame"/> from <paramref name="scene"/> (null: nothing but the defaults) and returns it.</summary>
     public RenderFrame Build(Scene? scene)
     {
         Frame.Clear();
-        _hasCamera = false;
+        Camera = null;
         _hasAmbient = false;
         if (scene is not null)
         {
@@ -53,10 +56,11 @@ public sealed class RenderFrameBuilder
                 case DirectionalLight light:
                     Frame.Add(new DirectionalLightView(obj.Transform.Forward, light.Color, light.Intensity));
                     break;
-                case Camera camera when !_hasCamera:
-                    _hasCamera = true;
+                case Camera camera when Camera is null:
+                    Camera = camera;
                     var transform = obj.Transform;
-                    Frame.Camera = new CameraView(transform.Position, transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip, camera.BackgroundColor);
+                    var post = obj.GetComponent<PostProcessProfile>() is { Enabled: true } profile ? profile.View : PostProcessView.Default;
+                    Frame.Camera = new CameraView(transform.Position, transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip, camera.BackgroundColor, camera.PostProcessing, post);
                     break;
                 case AmbientLight ambient when !_hasAmbient:
                     _hasAmbient = true;

@@ -47,7 +47,7 @@ public sealed class Scene
     internal SceneLifecycle Lifecycle { get; }
 
     /// <summary>The loop the scene runs on, while it runs.</summary>
-    internal GameLoop? Loop => _loop;
+    public GameLoop? Loop => _loop;
 
     private readonly Dictionary<Type, object> _registries = [];
 

@@ -153,11 +153,23 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
     }
 
+    /// <summary>
+    /// Whether the element takes the selection when it is enabled while nothing has it, so that a screen opens with its
+    /// first choice ready for Enter (the first such element enabled wins).
+    /// </summary>
+    public bool SelectOnEnable { get; set; }
+
     /// <inheritdoc />
     protected override void Awake()
     {
         _targetGraphic ??= SceneObject.GetComponent<Graphic>();
         RefreshTint();
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        if (SelectOnEnable && UiSelection.Of(SceneObject.Scene).Current is null) Select();
     }
 
     /// <inheritdoc />

@@ -70,6 +70,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <inheritdoc />
     protected override void OnEnable()
     {
+        base.OnEnable();
         _group?.Register(this);
         ShowGraphic();
     }

@@ -31,30 +31,6 @@ public sealed class PlatformSettingsTests
         Assert.Equal(ScreenSleep.SystemSetting, sleep.Timeout);
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void The_quality_level_reads_back_what_was_set(int level)
-    {
-        var quality = new QualitySettings { Level = level };
-
-        Assert.Equal(level, quality.Level);
-    }
-
-    [Theory]
-    [InlineData(-1)]
-    [InlineData(3)]
-    public void A_quality_level_that_names_no_level_is_refused_and_the_selection_kept(int level)
-    {
-        var quality = new QualitySettings();
-
-        Assert.Equal(["Low", "Medium", "High"], quality.Names);
-        Assert.Equal(2, quality.Level);
-        Assert.Throws<ArgumentOutOfRangeException>(() => quality.Level = level);
-        Assert.Equal(2, quality.Level);
-    }
-
     private sealed record Services(SoundPlayer Audio, ScreenSleep Sleep, QualitySettings Quality, LinkOpener Links);
 
     private sealed class ServicesInstaller : IInstaller

@@ -185,11 +185,113 @@ public class RenderFrameBuilderTests
     }
 
     [Fact]
+    public void The_camera_carries_its_post_processing_switch_and_the_profile_on_its_object()
+    {
+        var scene = new Scene("s");
+        var cameraObject = scene.CreateObject("camera");
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.PostProcessing = false;
+        var profile = cameraObject.AddComponent<PostProcessProfile>();
+        profile.Exposure = -0.5f;
+        profile.Contrast = 1.2f;
+        profile.Saturation = 0.5f;
+        profile.Temperature = 0.3f;
+        profile.VignetteIntensity = 0.6f;
+        profile.VignetteSmoothness = 0.2f;
+        profile.VignetteColor = Red;
+        var builder = new RenderFrameBuilder();
+
+        var view = builder.Build(scene).Camera;
+
+        Assert.False(view.PostProcessing);
+        Assert.Equal(new PostProcessView(-0.5f, 1.2f, 0.5f, 0.3f, 0.6f, 0.2f, Red), view.PostProcess);
+        Assert.Same(camera, builder.Camera);
+
+        camera.PostProcessing = true;
+        profile.Saturation = 0f;
+        view = builder.Build(scene).Camera;
+
+        Assert.True(view.PostProcessing);
+        Assert.Equal(0f, view.PostProcess.Saturation);
+    }
+
+    public enum ProfilePlace { None, Disabled, OnAnotherObject, OnALaterCamera }
+
+    [Theory]
+    [InlineData(ProfilePlace.None)]
+    [InlineData(ProfilePlace.Disabled)]
+    [InlineData(ProfilePlace.OnAnotherObject)]
+    [InlineData(ProfilePlace.OnALaterCamera)]
+    public void A_camera_without_an_enabled_profile_of_its_own_gets_the_default_post_processing_switched_on(ProfilePlace place)
+    {
+        var scene = new Scene("s");
+        var main = scene.CreateObject("main");
+        main.AddComponent<Camera>();
+        var elsewhere = scene.CreateObject("elsewhere");
+        if (place == ProfilePlace.OnALaterCamera) elsewhere.AddComponent<Camera>();
+        var profile = place switch
+        {
+            ProfilePlace.None => null,
+            ProfilePlace.Disabled => main.AddComponent<PostProcessProfile>(),
+            _ => elsewhere.AddComponent<PostProcessProfile>(),
+        };
+        if (profile is not null)
+        {
+            profile.Contrast = 2f;
+            profile.Enabled = place != ProfilePlace.Disabled;
+        }
+
+        var view = new RenderFrameBuilder().Build(scene).Camera;
+
+        Assert.True(view.PostProcessing);
+        Assert.Equal(PostProcessView.Default, view.PostProcess);
+    }
+
+    [Fact]
+    public void The_main_camera_is_unknown_once_the_scene_has_no_enabled_camera()
+    {
+        var scene = new Scene("s");
+        var camera = scene.CreateObject("camera").AddComponent<Camera>();
+        var builder = new RenderFrameBuilder();
+        builder.Build(scene);
+
+        camera.Enabled = false;
+        builder.Build(scene);
+
+        Assert.Null(builder.Camera);
+        Assert.Equal(CameraView.Default, builder.Frame.Camera);
+    }
+
+    [Theory]
+    [InlineData(nameof(PostProcessProfile.Exposure), float.PositiveInfinity)]
+    [InlineData(nameof(PostProcessProfile.Exposure), float.NaN)]
+    [InlineData(nameof(PostProcessProfile.Contrast), -0.1f)]
+    [InlineData(nameof(PostProcessProfile.Saturation), -1f)]
+    [InlineData(nameof(PostProcessProfile.Saturation), float.PositiveInfinity)]
+    [InlineData(nameof(PostProcessProfile.Temperature), 1.5f)]
+    [InlineData(nameof(PostProcessProfile.Temperature), float.NaN)]
+    [InlineData(nameof(PostProcessProfile.VignetteIntensity), -0.01f)]
+    [InlineData(nameof(PostProcessProfile.VignetteSmoothness), 1.01f)]
+    public void Post_processing_values_out_of_range_are_refused_and_the_old_value_kept(string property, float value)
+    {
+        var profile = new Scene("s").CreateObject("camera").AddComponent<PostProcessProfile>();
+        var setter = typeof(PostProcessProfile).GetProperty(property)!;
+        var before = profile.View;
+
+        var error = Assert.Throws<System.Reflection.TargetInvocationException>(() => setter.SetValue(profile, value));
+
+        Assert.IsType<ArgumentOutOfRangeException>(error.InnerException);
+        Assert.Equal(before, profile.View);
+    }
+
+    [Fact]
     public void Rebuilding_a_steady_scene_allocates_nothing()
     {
         var fixture = new SceneFixture().Run();
         var scene = fixture.Scene;
-        scene.CreateObject("camera").AddComponent<Camera>();
+        var cameraObject = scene.CreateObject("camera");
+        cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<PostProcessProfile>();
         scene.CreateObject("sun").AddComponent<DirectionalLight>();
         scene.CreateObject("ambient").AddComponent<AmbientLight>();
         for (var i = 0; i < 50; i++)

@@ -33,6 +33,27 @@ public sealed class SelectionTests : IDisposable
     }
 
     [Fact]
+    public void The_first_element_enabled_that_asks_takes_the_selection_only_while_nothing_has_it()
+    {
+        var panel = _ui.Element("Panel", _ui.Canvas.SceneObject, 0, 0, 1280, 720, image: false);
+        panel.SetActive(false);
+        var first = _ui.Add<Button>("First", panel, 100, 100, 150, 60);
+        var second = _ui.Add<Button>("Second", panel, 300, 100, 150, 60);
+        first.SelectOnEnable = second.SelectOnEnable = true;
+        first.SceneObject.SetActive(false);
+
+        panel.SetActive(true);
+        Assert.Equal("Second", Selected(first, second));
+
+        first.SceneObject.SetActive(true);
+        Assert.Equal("Second", Selected(first, second));
+
+        panel.SetActive(false);
+        panel.SetActive(true);
+        Assert.Equal("First", Selected(first, second));
+    }
+
+    [Fact]
     public void A_click_reaches_only_the_topmost_blocking_element()
     {
         var below = _ui.Add<Button>("Below", 100, 100, 150, 60);

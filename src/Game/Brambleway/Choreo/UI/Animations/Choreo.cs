@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Diagnostics;
 using System.Globalization;
 using Brambleway.Common;
@@ -45,6 +44,7 @@ public sealed partial class Choreo : Component
     private bool _initialized;
     private float _currentTime;
     private long _fakeInputFrame = -1;
+    private EndOfPlay? _endOfPlay;
 
     /// <summary>Play the first state when the object starts.</summary>
     public bool PlayOnStart { get; set; }
@@ -272,6 +272,7 @@ public sealed partial class Choreo : Component
             _playables.Add(player);
             _mixer.Connect(player, i);
         }
+        _endOfPlay = new EndOfPlay(this, SceneObject.Scene.Loop!);
         _initialized = true;
         _currentAnimAction = AnimAction.Idle;
     }
@@ -291,6 +292,7 @@ public sealed partial class Choreo : Component
     /// <inheritdoc />
     protected override void OnDestroy()
     {
+        _endOfPlay?.Cancel();
         if (_graph is { IsValid: true }) _graph.Destroy();
     }
 
@@ -366,8 +368,9 @@ public sealed partial class Choreo : Component
         }
         Enabled = PlayOnEnable;
         _mixer.Paused = true;
-        // Started through the scene, not the component: the component may have just disabled itself.
-        SceneObject.Scene.Routines.Start(WaitLastFrame(), this);
+        // A stage of the loop's end of frame rather than a routine, so that ending a play allocates nothing; the
+        // component may have just disabled itself, which does not hold it back.
+        _endOfPlay!.Schedule();
     }
 
     private void StartPlayPhase(ChoreoState state)
@@ -378,9 +381,8 @@ public sealed partial class Choreo : Component
         _currentTime = 0f;
     }
 
-    private IEnumerator WaitLastFrame()
+    private void FinishPlay()
     {
-        yield return WaitForEndOfFrame.Instance;
         _currentAnimAction = AnimAction.Idle;
         _currentTime = 0f;
         _graph!.Stop();
@@ -400,4 +402,30 @@ public sealed partial class Choreo : Component
 
     [Conditional("DEBUG")]
     private static void ThrowUnknownAction(AnimAction action) => throw new ArgumentOutOfRangeException(nameof(action), action, "Unknown animation action.");
+
+    // Finishes a play at the end of the frame in which it ended, once.
+    private sealed class EndOfPlay(Choreo choreo, GameLoop loop) : ILoopStage
+    {
+        private bool _scheduled;
+
+        public void Schedule()
+        {
+            if (_scheduled) return;
+            _scheduled = true;
+            loop.Add(LoopPhase.EndOfFrame, this, StageOrder.Routines);
+        }
+
+        public void Cancel()
+        {
+            if (!_scheduled) return;
+            _scheduled = false;
+            loop.Remove(LoopPhase.EndOfFrame, this);
+        }
+
+        public void Run(GameTime time)
+        {
+            Cancel();
+            choreo.FinishPlay();
+        }
+    }
 }

@@ -85,7 +85,7 @@ public sealed class LevelFlowTests : IDisposable
 
             // Held 1.2 s: the second cell, whose landing kills at 1.5 s.
             first.Visited.Clear();
-            first.Jump(1.2, 1.6);
+            first.Jump(1.2, 2.25);
             Assert.Same(path1.Cells[1], first.Controller.CurrentCell.Value);
             Assert.Equal([nameof(PrepareToActionState), nameof(BeforeActionState), nameof(OnActionState), nameof(OnPathFinishState), nameof(DeathState)], first.Visited);
 
@@ -130,6 +130,17 @@ public sealed class LevelFlowTests : IDisposable
     {
         using var run = new Run(_dataDirectory);
         for (var i = 0; i < 4; i++) run.Level.ProceedToNextState();
+        run.Host.StepFrames(1);
+        // One whole turn first (aim with its dotted line, the jump's marker, a death, the replay), so what is made once is made.
+        run.Controller.SendSignal("Finish");
+        run.Host.StepFrames(90);
+        run.Controller.GetState<PrepareToActionState>().ForceSetJumpDistance(1);
+        run.Controller.GetState<PrepareToActionState>().Move();
+        run.Steps(3.0);
+        Assert.Equal(nameof(DeathState), run.Current);
+        run.Controller.SendSignal("Finish");
+        run.Host.StepFrames(60);
+
         run.Controller.SendSignal("Finish");
         run.Host.StepFrames(120);
 

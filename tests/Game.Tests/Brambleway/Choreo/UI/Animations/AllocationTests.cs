@@ -28,6 +28,31 @@ public class AllocationTests
         Assert.True(ui.Choreo.Playing);
     }
 
+    [Fact]
+    public void Plays_that_end_and_call_back_allocate_nothing_once_warm()
+    {
+        using var ui = new ChoreoPanel(State("Show", 100f, length: 0.2f), State("Hide", 0f, length: 0.2f));
+        var finished = 0;
+        Action onFinish = () => finished++;
+        void Cycle()
+        {
+            ui.Choreo.Play("Show", onFinish);
+            ui.Step(20);
+            ui.Choreo.Play("Hide", onFinish);
+            ui.Step(20);
+        }
+        Cycle();
+        Cycle();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) Cycle();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(44, finished);
+        Assert.False(ui.Choreo.Playing);
+    }
+
     private static void WarmUp(ChoreoPanel ui)
     {
         for (var i = 0; i < 2; i++) Run(ui);

@@ -30,6 +30,7 @@ public sealed class JumpDistanceView : Component
     private LevelConfig? _levelConfig;
     private PrepareToActionState? _prepareToActionState;
     private bool _isParentPathActive;
+    private int? _cellsAmount;
     private AnimationCurve _pointsEase = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 
     public Transform? LineEndView { get; set; }
@@ -58,7 +59,8 @@ public sealed class JumpDistanceView : Component
 
     private LevelConfig LevelConfig => _levelConfig ??= _levelController.Level.Config!;
 
-    private int CellsAmount => ParentPath?.SceneObject.GetComponentsInChildren<Cell.LevelCell>().Length ?? 0;
+    // The path's cells, found afresh when the view starts.
+    private int CellsAmount => _cellsAmount ??= ParentPath?.SceneObject.GetComponentsInChildren<Cell.LevelCell>().Length ?? 0;
 
     protected override void Start()
     {

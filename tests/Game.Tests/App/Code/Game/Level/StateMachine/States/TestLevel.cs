@@ -244,7 +244,7 @@ internal sealed class TestLevel : IDisposable
                 Component("PlayerInventoryController"),
             ], [
                 // The joint the shipped character clips animate.
-                Obj("Body", null, []),
+                Obj("Body", null, [], [Obj("Mesh", null, [])]),
                 Obj("Own Timeline", null, [Component("TimelineDirector", ("id", "player-timeline"), ("Asset", Asset("timelines/player.asset.json")))]),
             ]),
         };
