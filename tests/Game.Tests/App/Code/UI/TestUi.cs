@@ -51,3 +51,19 @@ internal static class TestUi
 
     public static JsonArray Vec(params float[] values) => [.. values.Select(v => (JsonNode)v)];
 }
+
+/// <summary>Animated screens for level tests: a clip fading a canvas group over a given time, and players of such clips.</summary>
+internal static class TestChoreo
+{
+    public static string Fade(string name, float length, float from, float to) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $$$"""{"type": "AnimationClipData", "Name": "{{{name}}}", "Length": {{{length}}}, "Channels": [{"Property": "Alpha", "Value": {"keys": [{"time": 0, "value": {{{from}}}}, {"time": {{{length}}}, "value": {{{to}}}}]}}]}""");
+
+    /// <summary>A player component whose states each play one clip file over its whole length (at 60 frames a second).</summary>
+    public static JsonObject Player(params (string State, string Clip, float Length)[] states)
+    {
+        var list = new JsonArray();
+        foreach (var (state, clip, length) in states)
+            list.Add(new JsonObject { ["Name"] = state, ["clip"] = TestLevel.Asset(clip), ["RangeEnd"] = (int)MathF.Ceiling(length * 60f - 1e-4f), ["RangeDuration"] = length });
+        return TestLevel.Component("Choreo", ("States", list));
+    }
+}

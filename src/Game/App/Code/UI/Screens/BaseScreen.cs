@@ -22,15 +22,15 @@ public class BaseScreen : Component
 
     public virtual void Show(Action? onComplete = null)
     {
+        if (!SceneObject.ActiveSelf) LogShown();
         SceneObject.SetActive(true);
-        LogShown();
         onComplete?.Invoke();
     }
 
     public virtual void Hide(Action? onComplete = null)
     {
+        if (SceneObject.ActiveSelf) LogHidden();
         SceneObject.SetActive(false);
-        LogHidden();
         onComplete?.Invoke();
     }
 

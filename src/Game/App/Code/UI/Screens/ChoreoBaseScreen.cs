@@ -19,8 +19,8 @@ public class ChoreoBaseScreen : BaseScreen
 
     public override void Show(Action? onComplete = null)
     {
+        if (!SceneObject.ActiveSelf) LogShown();
         SceneObject.SetActive(true);
-        LogShown();
         Choreo!.Play(ShowState, onComplete);
     }
 

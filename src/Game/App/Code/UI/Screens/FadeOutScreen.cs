@@ -15,14 +15,11 @@ public sealed class FadeOutScreen : ChoreoBaseScreen
         Subscriptions.Add(_levelController.GetState<DeathState>().OnExit.Subscribe(() => Show()));
     }
 
-    public override void Show(Action? onComplete = null)
-    {
-        SceneObject.SetActive(true);
+    public override void Show(Action? onComplete = null) =>
         base.Show(() =>
         {
             SceneObject.SetActive(false);
             LogHidden();
             onComplete?.Invoke();
         });
-    }
 }

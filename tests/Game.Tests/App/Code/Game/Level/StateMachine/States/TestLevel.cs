@@ -83,6 +83,9 @@ internal sealed class TestLevel : IDisposable
     /// <summary>More components of the level's object after its installer (the screens installer, say).</summary>
     public List<JsonObject> ExtraLevelComponents { get; } = [];
 
+    /// <summary>More content files (clips for animated screens, say), by path.</summary>
+    public Dictionary<string, string> ExtraFiles { get; } = [];
+
     /// <summary>The project's debug settings for this run.</summary>
     public bool AllowDebugTools { get; set; }
 
@@ -190,6 +193,7 @@ internal sealed class TestLevel : IDisposable
             ["Transitions"] = transitions,
         }.ToJsonString());
         foreach (var (name, json) in _timelines) WriteFile($"timelines/{name}.asset.json", json);
+        foreach (var (path, text) in ExtraFiles) WriteFile(path, text);
         WriteFile("levels/test.scene.json", Scene().ToJsonString());
     }
 
