@@ -4,6 +4,7 @@ using static Engine.Tests.Animation.Anim;
 
 namespace Engine.Tests.Animation;
 
+[Collection(AllocationCollection.Name)]
 public class AllocationTests
 {
     /// <summary>Keeps every animator busy: triggers that cross-fade and interrupt fades, floats, and timeline layers on every other one.</summary>

@@ -4,6 +4,7 @@ using static Engine.Tests.Animation.ChannelClips;
 
 namespace Engine.Tests.Animation;
 
+[Collection(AllocationCollection.Name)]
 public class GraphAllocationTests
 {
     /// <summary>Cross-fades the mixer's two inputs back and forth and scrubs the first player, every frame.</summary>

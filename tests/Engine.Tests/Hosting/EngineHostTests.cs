@@ -6,6 +6,7 @@ using Microsoft.Extensions.Logging;
 
 namespace Engine.Tests.Hosting;
 
+[Collection(AllocationCollection.Name)]
 public class EngineHostTests
 {
     private sealed class Journal

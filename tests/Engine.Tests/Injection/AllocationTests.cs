@@ -3,6 +3,7 @@ using Engine.Scenes;
 
 namespace Engine.Tests.Injection;
 
+[Collection(AllocationCollection.Name)]
 public class AllocationTests
 {
     private sealed class Ticker : ITickable, IFixedTickable, ILateTickable

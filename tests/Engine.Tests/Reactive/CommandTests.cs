@@ -5,6 +5,7 @@ using R3;
 
 namespace Engine.Tests.Reactive;
 
+[Collection(AllocationCollection.Name)]
 public sealed class CommandTests
 {
     [Fact]

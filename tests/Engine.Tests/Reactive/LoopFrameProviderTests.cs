@@ -4,6 +4,7 @@ using R3;
 
 namespace Engine.Tests.Reactive;
 
+[Collection(AllocationCollection.Name)]
 public sealed class LoopFrameProviderTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Engine.Tests.Scenes;
 
 namespace Engine.Tests.Rendering;
 
+[Collection(AllocationCollection.Name)]
 public class RenderFrameBuilderTests
 {
     private static readonly Color Red = Color.Red;

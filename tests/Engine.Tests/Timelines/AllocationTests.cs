@@ -5,6 +5,7 @@ using Engine.Timelines;
 
 namespace Engine.Tests.Timelines;
 
+[Collection(AllocationCollection.Name)]
 public class AllocationTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Engine.Tweening;
 
 namespace Engine.Tests.Tweening;
 
+[Collection(AllocationCollection.Name)]
 public sealed class AllocationTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -4,6 +4,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public sealed class AllocationTests : IDisposable
 {
     private readonly UiFixture _ui = new();

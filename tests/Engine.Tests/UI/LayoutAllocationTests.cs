@@ -4,6 +4,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
+[Collection(AllocationCollection.Name)]
 public sealed class LayoutAllocationTests : IDisposable
 {
     private static readonly Vector2 Landscape = new(1280f, 720f);

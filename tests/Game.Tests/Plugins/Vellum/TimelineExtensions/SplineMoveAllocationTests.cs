@@ -7,6 +7,7 @@ using Plugins.Vellum.TimelineExtensions.Track;
 
 namespace Game.Tests.Plugins.Vellum.TimelineExtensions;
 
+[Collection(AllocationCollection.Name)]
 public class SplineMoveAllocationTests
 {
     [Fact]

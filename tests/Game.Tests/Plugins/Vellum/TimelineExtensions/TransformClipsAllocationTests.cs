@@ -11,6 +11,7 @@ using Plugins.Vellum.TimelineExtensions.Track;
 
 namespace Game.Tests.Plugins.Vellum.TimelineExtensions;
 
+[Collection(AllocationCollection.Name)]
 public class TransformClipsAllocationTests
 {
     [Fact]

@@ -9,6 +9,7 @@ using LevelComponent = App.Code.Game.Level.Level;
 namespace Game.Tests.App.Code.Game.Level;
 
 /// <summary>The shipped first level played headless through its configured flow, over two program lifetimes.</summary>
+[Collection(AllocationCollection.Name)]
 public sealed class LevelFlowTests : IDisposable
 {
     private const string LevelFile = "levels/level01.scene.json";

@@ -3,6 +3,7 @@ using static Game.Tests.Brambleway.Choreo.UI.Animations.TestStates;
 
 namespace Game.Tests.Brambleway.Choreo.UI.Animations;
 
+[Collection(AllocationCollection.Name)]
 public class AllocationTests
 {
     [Fact]

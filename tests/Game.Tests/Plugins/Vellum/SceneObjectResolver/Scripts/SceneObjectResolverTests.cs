@@ -6,6 +6,7 @@ using ResolverChain = Plugins.Vellum.SceneObjectResolver.Scripts.SceneObjectReso
 
 namespace Game.Tests.Plugins.Vellum.SceneObjectResolver.Scripts;
 
+[Collection(AllocationCollection.Name)]
 public sealed class SceneObjectResolverTests : IDisposable
 {
     private readonly ResolverScene _rooms = new();

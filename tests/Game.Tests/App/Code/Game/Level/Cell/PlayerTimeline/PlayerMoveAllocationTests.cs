@@ -8,6 +8,7 @@ using Plugins.Vellum.Splines;
 
 namespace Game.Tests.App.Code.Game.Level.Cell.PlayerTimeline;
 
+[Collection(AllocationCollection.Name)]
 public sealed class PlayerMoveAllocationTests
 {
     [Fact]
