@@ -33,6 +33,7 @@ start_display() { # width height
 
 launch() { # width height
   : >"$log"
+  seen=0
   DISPLAY=$display "${exe[@]}" --data-dir "$data" >"$log" 2>&1 &
   game_pid=$!
   wait_for "first frame"
@@ -48,7 +49,6 @@ quit_game() {
 }
 
 # Waits until the log has gained a line containing the text since the last wait (30 s at most).
-seen=0
 wait_for() {
   local deadline=$((SECONDS + 30))
   until tail -n +"$((seen + 1))" "$log" | grep -q -- "$1"; do
@@ -84,9 +84,13 @@ play() { # suffix width height
   key Return                                   # skip the intro
   wait_for "Level state PathIdleState"
   shot "path-$s" 1.8
-  DISPLAY=$display xdotool keydown space; sleep 1.4
-  shot "aim-$s" 0
-  DISPLAY=$display xdotool keyup space         # the second cell: a zombie waits there
+  # Held 1.25 s: the second cell, where a zombie waits. The screenshot is taken on the side, so as not to lengthen the hold.
+  DISPLAY=$display xdotool keydown space; sleep 1.1
+  DISPLAY=$display import -window root "$out/aim-$s.png" &
+  sleep 0.15
+  DISPLAY=$display xdotool keyup space
+  wait $!
+  echo "capture: $out/aim-$s.png"
   wait_for "Level state DeathState"
   shot "death-$s" 1.2
   key Return                                   # replay

@@ -1,14 +1,16 @@
 using App.Code.Game.Installers;
 using App.Code.Game.Level;
 using App.Code.Game.Level.StateMachine.States;
+using App.Code.UI.Screens;
 using Engine.Content;
 using Engine.Hosting;
 
 namespace Engine.Bench;
 
 /// <summary>
-/// Plays the shipped first level headless: frames spent aiming and frames of a playing action, then whole turns
-/// (aim, jump, a deadly landing, the replay) repeated on the first path.
+/// Plays the shipped first level headless: frames spent aiming and frames of a playing action, frames of the screens
+/// animating after a death (the fail screen hiding, then the fade), then whole turns (aim, jump, a deadly landing,
+/// the replay) repeated on the first path.
 /// </summary>
 internal static class LevelBenchmark
 {
@@ -29,6 +31,7 @@ internal static class LevelBenchmark
         }
         var level = host.Engine.SceneContext!.Container.Resolve<LevelController>();
         for (var i = 0; i < 4; i++) level.Level.ProceedToNextState();
+        host.StepFrames(1);
 
         void Step() => host.Engine.Step(HeadlessHost.DefaultFrameTime);
 
@@ -38,7 +41,33 @@ internal static class LevelBenchmark
         level.GetState<PrepareToActionState>().Move();
         host.StepSeconds(0.6);
         var action = Measurement.Frames(Step, warmupFrames: 10, frames: 50);
-        host.StepSeconds(1.0);
+        host.StepSeconds(2.0);
+
+        // The replay's hide of the fail screen (0.2 s) and the fade that follows it (0.9 s); a warm-up death first.
+        var fail = host.Engine.ActiveScene!.FindComponent<LevelFailScreen>(includeInactive: true)!;
+        void Die()
+        {
+            level.SendSignal("Finish");
+            level.SendSignal("Finish");
+            level.GetState<PrepareToActionState>().ForceSetJumpDistance(1);
+            level.GetState<PrepareToActionState>().Move();
+            host.StepSeconds(3.0);
+        }
+        fail.HideAndReply();
+        host.StepSeconds(1.5);
+        Die();
+        fail.HideAndReply();
+        var screens = Measurement.Frames(Step, warmupFrames: 0, frames: 66);
+        if (level.CurrentStateValue is not PathIdleState) throw new InvalidOperationException($"The replay ended in {level.CurrentStateValue?.Name}.");
+        Die();
+        fail.HideAndReply();
+        // Past the replay's state changes: the fade alone animates (with the action button's pulse).
+        var animating = Measurement.Frames(Step, warmupFrames: 16, frames: 40);
+        host.StepSeconds(0.5);
+        level.SendSignal("Finish");
+        level.GetState<PrepareToActionState>().ForceSetJumpDistance(1);
+        level.GetState<PrepareToActionState>().Move();
+        host.StepSeconds(3.0);
 
         // One turn from the death: the replay back to idle, aim for the deadly second cell, land, die.
         void Turn()
@@ -47,7 +76,7 @@ internal static class LevelBenchmark
             level.SendSignal("Finish");
             host.StepSeconds(1.2);
             level.GetState<PrepareToActionState>().Move();
-            host.StepSeconds(2.1);
+            host.StepSeconds(2.8);
         }
         var turn = Measurement.Frames(Turn, warmupFrames: 5, turns);
         if (level.CurrentStateValue is not DeathState) throw new InvalidOperationException($"A turn ended in {level.CurrentStateValue?.Name}, not in the death.");
@@ -55,11 +84,13 @@ internal static class LevelBenchmark
         Console.WriteLine($"level: {LevelFile}, aiming {frames} frames, action 50 frames, {turns} whole turns");
         Console.WriteLine($"  aiming:  {aiming.MicrosecondsPerFrame / 1000.0:F4} ms, {aiming.BytesPerFrame:F1} bytes per frame");
         Console.WriteLine($"  action:  {action.MicrosecondsPerFrame / 1000.0:F4} ms, {action.BytesPerFrame:F1} bytes per frame");
+        Console.WriteLine($"  screens: {screens.MicrosecondsPerFrame / 1000.0:F4} ms, {screens.BytesPerFrame:F1} bytes per frame (the fail screen hiding, the replay's state changes, the fade)");
+        Console.WriteLine($"  fading:  {animating.MicrosecondsPerFrame / 1000.0:F4} ms, {animating.BytesPerFrame:F1} bytes per frame (the fade and the action button's pulse alone)");
         Console.WriteLine($"  turn:    {turn.MicrosecondsPerFrame / 1000.0:F3} ms, {turn.BytesPerFrame:F0} bytes per turn ({TurnFrames} frames)");
         return 0;
     }
 
-    private static int TurnFrames => (int)Math.Ceiling((1.2 + 2.1) / HeadlessHost.DefaultFrameTime);
+    private static int TurnFrames => (int)Math.Ceiling((1.2 + 2.8) / HeadlessHost.DefaultFrameTime);
 
     private static string RepositoryRoot()
     {

@@ -45,7 +45,8 @@ public sealed class PrepareToActionScreen : BaseScreen
         {
             if (!active || _levelController.CurrentPath.Value is not { AutoStart: false }) return;
             Show();
-            SetupDebugButtons(_levelController);
+            // Made only where they can be seen: with debug tools off the container stays hidden.
+            if (_runGameOptions.AllowDebugTools) SetupDebugButtons(_levelController);
             SetInputType();
         }));
         Subscriptions.Add(_levelController.GetState<PrepareToActionState>().OnExit.Subscribe(() => Hide()));
