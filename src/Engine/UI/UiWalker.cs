@@ -33,8 +33,9 @@ internal sealed class UiWalker
 
     public void Walk(Scene scene, Vector2 screenSize, IUiVisitor visitor)
     {
-        var roots = scene.RootObjects;
-        for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
+        // The live canvases register themselves, so the walk need not search the whole scene for them.
+        var live = scene.Registry<Canvas>();
+        for (var i = 0; i < live.Count; i++) _canvases.Add(live[i]);
         SortByOrder();
         var screen = UiLayout.Screen(screenSize);
         var layout = new Layout(screenSize.Y, PortraitLayout.IsPortrait(screenSize), visitor);
@@ -54,25 +55,20 @@ internal sealed class UiWalker
         }
     }
 
-    private void Collect(SceneObject obj)
-    {
-        if (!obj.ActiveInHierarchy) return;
-        if (obj.GetComponent<Canvas>() is { Enabled: true } canvas) _canvases.Add(canvas);
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject);
-    }
-
-    // Insertion sort keeps hierarchy order among equal sort orders.
+    // Insertion sort by sort order, then hierarchy order.
     private void SortByOrder()
     {
         for (var i = 1; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
             var j = i - 1;
-            for (; j >= 0 && _canvases[j].SortOrder > canvas.SortOrder; j--) _canvases[j + 1] = _canvases[j];
+            for (; j >= 0 && DrawsAfter(_canvases[j], canvas); j--) _canvases[j + 1] = _canvases[j];
             _canvases[j + 1] = canvas;
         }
     }
+
+    private static bool DrawsAfter(Canvas a, Canvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder > b.SortOrder : HierarchyOrder.Compare(a.SceneObject, b.SceneObject) > 0;
 
     // What stays the same for every element of one walk.
     private readonly record struct Layout(float ScreenHeight, bool Portrait, IUiVisitor Visitor);

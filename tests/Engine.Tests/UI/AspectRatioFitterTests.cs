@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -52,6 +53,9 @@ public class AspectRatioFitterTests
         fitter.AspectMode = AspectMode.FitInParent;
         var fill = scene.CreateObject("Fill", child);
         fill.AddComponent<Image>();
+
+        using var host = new HeadlessHost();
+        host.Load(scene);
 
         var draw = Assert.Single(new UiDrawListBuilder().Build(scene, Screen).Items.ToArray());
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -14,6 +15,14 @@ public class DrawListTests
         var canvas = scene.CreateObject(name).AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         return canvas;
+    }
+
+    // The canvases of a running scene are the ones drawn.
+    private static UiDrawList Drawn(Scene scene)
+    {
+        using var host = new HeadlessHost();
+        host.Load(scene);
+        return new UiDrawListBuilder().Build(scene, Screen);
     }
 
     private static Image ImageIn(Scene scene, string name, SceneObject parent) => scene.CreateObject(name, parent).AddComponent<Image>();
@@ -31,7 +40,7 @@ public class DrawListTests
         ImageIn(scene, "Half", outer);
         ImageIn(scene, "Plain", canvas.SceneObject);
 
-        var items = new UiDrawListBuilder().Build(scene, Screen).Items.ToArray();
+        var items = Drawn(scene).Items.ToArray();
 
         Assert.Equal(["Faded", "Half", "Plain"], items.Select(d => d.Graphic.Name));
         var faded = items[0].Color;
@@ -59,7 +68,7 @@ public class DrawListTests
         ImageIn(scene, "O", off.SceneObject);
         off.Enabled = false;
 
-        var names = new UiDrawListBuilder().Build(scene, Screen).Items.ToArray().Select(d => d.Graphic.Name);
+        var names = Drawn(scene).Items.ToArray().Select(d => d.Graphic.Name);
 
         Assert.Equal(["B", "M1", "M1a", "M2", "T"], names);
     }
@@ -75,7 +84,7 @@ public class DrawListTests
         var main = CanvasIn(scene, "Main", sortOrder: 1);
         ImageIn(scene, "MainImage", main.SceneObject);
 
-        var names = new UiDrawListBuilder().Build(scene, Screen).Items.ToArray().Select(d => d.Graphic.Name);
+        var names = Drawn(scene).Items.ToArray().Select(d => d.Graphic.Name);
 
         Assert.Equal(["InnerImage", "MainImage", "OuterImage"], names);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Content;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Tests.Content;
 using Engine.UI;
 
@@ -45,6 +46,8 @@ public sealed class LayoutContentTests : IDisposable
             (caption.WordWrap, caption.Bold, caption.ShadowColor, caption.ShadowOffset, caption.BestFit, caption.MinFontSize, caption.LineSpacing));
         Assert.Equal(24f, scene.Find("Hud/Popup")!.GetComponent<Image>()!.CornerRadius);
 
+        using var host = new HeadlessHost();
+        host.Load(scene);
         var builder = new UiDrawListBuilder();
         var landscape = builder.Build(scene, new Vector2(1280f, 720f)).Items.ToArray();
         Assert.Equal(new ScreenRect(440f, 260f, 400f, 200f), landscape[0].Rect);

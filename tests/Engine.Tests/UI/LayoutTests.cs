@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -123,6 +124,9 @@ public class LayoutTests
         var (scene, canvas) = ScaledCanvas();
         var rect = Rect(scene, canvas.SceneObject, [0f, 0f], [0f, 0f], [0f, 0f], [10f, 20f], [100f, 50f]);
         rect.SceneObject.AddComponent<Image>();
+
+        using var host = new HeadlessHost();
+        host.Load(scene);
 
         var draw = Assert.Single(new UiDrawListBuilder().Build(scene, HalfScreen).Items.ToArray());
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Hosting;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -78,6 +79,9 @@ public class OrientationTests
         var (scene, rect, _) = Switching();
         rect.SceneObject.AddComponent<Image>();
         var screen = new Vector2(width, height);
+
+        using var host = new HeadlessHost();
+        host.Load(scene);
 
         var draw = Assert.Single(new UiDrawListBuilder().Build(scene, screen).Items.ToArray());
 
