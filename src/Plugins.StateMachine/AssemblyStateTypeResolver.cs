@@ -12,6 +12,10 @@ public sealed class AssemblyStateTypeResolver : IStateTypeResolver
 {
     private readonly Dictionary<string, List<Type>> _byFullName = new(StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>
+    /// A resolver over the concrete, non-generic <see cref="State"/> classes of <paramref name="assemblies"/> (each
+    /// read once).
+    /// </summary>
     public AssemblyStateTypeResolver(params Assembly[] assemblies)
     {
         foreach (var assembly in assemblies.Distinct())
@@ -19,6 +23,7 @@ public sealed class AssemblyStateTypeResolver : IStateTypeResolver
                 if (IsStateClass(type)) Add(type);
     }
 
+    /// <inheritdoc />
     public bool TryResolve(string className, [NotNullWhen(true)] out Type? type)
     {
         if (TryFind(className, out type, out var failure)) return true;

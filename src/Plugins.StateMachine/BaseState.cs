@@ -25,6 +25,9 @@ public abstract class BaseState : State
     /// <summary>Subscriptions owned by the state, released by <see cref="UnsubscribeFromEvents"/>.</summary>
     public List<IDisposable> Disposable { get; } = [];
 
+    /// <summary>
+    /// Executes <see cref="OnEnter"/>, fires the enter callbacks attached so far, then sets <see cref="Active"/>.
+    /// </summary>
     public override void Enter()
     {
         OnEnter.Execute();
@@ -34,6 +37,9 @@ public abstract class BaseState : State
         Active.Value = true;
     }
 
+    /// <summary>
+    /// Executes <see cref="OnExit"/>, fires the exit callbacks attached so far, then clears <see cref="Active"/>.
+    /// </summary>
     public override void Exit()
     {
         OnExit.Execute();
@@ -42,6 +48,10 @@ public abstract class BaseState : State
         Active.Value = false;
     }
 
+    /// <summary>
+    /// Hook for a state's subscriptions of a visit (kept in <see cref="Disposable"/>); empty here. No machine calls it: a
+    /// state calls it itself.
+    /// </summary>
     public virtual void SubscribeToEvents()
     {
     }

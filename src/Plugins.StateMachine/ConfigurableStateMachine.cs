@@ -22,8 +22,16 @@ public abstract class ConfigurableStateMachine : InjectedStateMachine
     [Inject]
     private IStateTypeResolver _typeResolver = null!;
 
+    /// <summary>
+    /// A machine of <paramref name="config"/>'s states and transitions, without scene callbacks until <see
+    /// cref="CallbacksRoot"/> is set.
+    /// </summary>
     protected ConfigurableStateMachine(StateMachineConfig config) => _config = config;
 
+    /// <summary>
+    /// A machine of <paramref name="config"/>'s states and transitions whose states' scene callbacks are found under
+    /// <paramref name="callbacksRoot"/>.
+    /// </summary>
     protected ConfigurableStateMachine(StateMachineConfig config, SceneObject callbacksRoot)
         : this(config) => CallbacksRoot = callbacksRoot;
 
@@ -74,6 +82,10 @@ public abstract class ConfigurableStateMachine : InjectedStateMachine
         PerformNextScheduledSignal();
     }
 
+    /// <summary>
+    /// Queues <paramref name="signal"/> to be sent after the change under way (see <see
+    /// cref="PerformNextScheduledSignal"/>).
+    /// </summary>
     public void ScheduleSignal(string signal) => _scheduledSignals.Enqueue(signal);
 
     /// <summary>Sends the oldest queued signal, if any; that send performs the next one, so the queue drains.</summary>

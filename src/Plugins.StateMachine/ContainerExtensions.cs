@@ -8,6 +8,7 @@ namespace Plugins.StateMachine;
 /// </summary>
 public static class ContainerExtensions
 {
+    /// <summary>Binds one eagerly created <typeparamref name="T"/>, made and injected by the container.</summary>
     public static void BindSingleNonLazy<T>(this DiContainer container) where T : class => container.BindSingle<T>();
 
     /// <summary>Binds <paramref name="instance"/> instead of creating one; it is still injected and given its roles.</summary>

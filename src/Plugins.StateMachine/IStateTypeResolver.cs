@@ -8,5 +8,8 @@ namespace Plugins.StateMachine;
 /// </summary>
 public interface IStateTypeResolver
 {
+    /// <summary>
+    /// The state class <paramref name="className"/> names; false, warned about by the resolver, when it names none.
+    /// </summary>
     bool TryResolve(string className, [NotNullWhen(true)] out Type? type);
 }

@@ -21,8 +21,10 @@ public abstract class InjectedStateMachine : MachineInterface, ITickable, IFixed
     /// <summary>Raised with the new current state after every change, and once by <see cref="InitializeStateMachine"/> (then possibly with null).</summary>
     public event Action<State?>? OnNewState;
 
+    /// <summary>The current state; null before <see cref="InitializeStateMachine"/>.</summary>
     public State? CurrentStateValue { get; protected set; }
 
+    /// <summary>The state <see cref="InitializeStateMachine"/> makes current; null until set.</summary>
     public State? InitialStateValue { get; protected set; }
 
     /// <summary>The registered states, in registration order.</summary>
@@ -59,13 +61,17 @@ public abstract class InjectedStateMachine : MachineInterface, ITickable, IFixed
     /// <summary>Executes the current state with the frame's delta time.</summary>
     public void Tick() => Tick(_time.FrameDeltaTime);
 
+    /// <summary>Executes the current state, if any, with <paramref name="deltaTime"/> seconds.</summary>
     public virtual void Tick(float deltaTime) => CurrentStateValue?.Execute(deltaTime);
 
+    /// <summary>Runs the current state's physics step, if there is a current state.</summary>
     public void FixedTick() => CurrentStateValue?.PhysicsExecute();
 
+    /// <inheritdoc />
     /// <exception cref="KeyNotFoundException">The class is not registered.</exception>
     public void SetInitialState(Type stateType) => InitialStateValue = States.Get(stateType);
 
+    /// <inheritdoc />
     public void SetInitialState<T>() where T : State => SetInitialState(typeof(T));
 
     /// <summary>Exits the current state, then enters the state of <paramref name="stateType"/> and reports it.</summary>
@@ -79,18 +85,24 @@ public abstract class InjectedStateMachine : MachineInterface, ITickable, IFixed
         OnNewState?.Invoke(next);
     }
 
+    /// <inheritdoc />
     public void ChangeState<T>() where T : State => ChangeState(typeof(T));
 
+    /// <inheritdoc />
     public bool IsCurrentState(Type stateType) => CurrentStateValue is not null && CurrentStateValue.GetType() == stateType;
 
+    /// <inheritdoc />
     public bool IsCurrentState<T>() where T : State => IsCurrentState(typeof(T));
 
+    /// <inheritdoc />
     public T? CurrentState<T>() where T : class =>
         CurrentStateValue is null ? null : CurrentStateValue as T ?? throw CastFailure.Of(CurrentStateValue, typeof(T));
 
+    /// <summary>The registered state of class <paramref name="stateType"/>.</summary>
     /// <exception cref="KeyNotFoundException">The class is not registered.</exception>
     public State GetState(Type stateType) => States.Get(stateType);
 
+    /// <inheritdoc />
     public T GetState<T>() where T : State => (T)States.Get(typeof(T));
 
     /// <summary>Every registered state, in registration order.</summary>
@@ -110,26 +122,37 @@ public abstract class InjectedStateMachine : MachineInterface, ITickable, IFixed
         if (!States.Contains(typeof(T))) Register(typeof(T), new T());
     }
 
+    /// <summary>Removes the registration only: the current and initial states stay as they are.</summary>
     public void RemoveState(Type stateType) => States.Remove(stateType);
 
+    /// <inheritdoc />
     public void RemoveState<T>() where T : State => States.Remove(typeof(T));
 
+    /// <inheritdoc />
     public bool ContainsState(Type stateType) => States.Contains(stateType);
 
+    /// <inheritdoc />
     public bool ContainsState<T>() where T : State => States.Contains(typeof(T));
 
+    /// <inheritdoc />
     public void RemoveAllStates() => States.Clear();
 
+    /// <inheritdoc />
     public void ContactBegin(Collision collision) => CurrentStateValue?.ContactBegin(collision);
 
+    /// <inheritdoc />
     public void ContactStay(Collision collision) => CurrentStateValue?.ContactStay(collision);
 
+    /// <inheritdoc />
     public void ContactEnd(Collision collision) => CurrentStateValue?.ContactEnd(collision);
 
+    /// <inheritdoc />
     public void TriggerBegin(Collider collider) => CurrentStateValue?.TriggerBegin(collider);
 
+    /// <inheritdoc />
     public void TriggerStay(Collider collider) => CurrentStateValue?.TriggerStay(collider);
 
+    /// <inheritdoc />
     public void TriggerEnd(Collider collider) => CurrentStateValue?.TriggerEnd(collider);
 
     private void Register(Type stateType, State state)

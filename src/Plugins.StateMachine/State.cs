@@ -8,54 +8,67 @@ public abstract class State : StateInterface
     /// <summary>Display name for logs; empty unless a subclass overrides it.</summary>
     public virtual string Name => string.Empty;
 
+    /// <inheritdoc />
     public virtual void Execute(float deltaTime)
     {
     }
 
+    /// <inheritdoc />
     public virtual void PhysicsExecute()
     {
     }
 
+    /// <inheritdoc />
     public virtual void PostExecute()
     {
     }
 
+    /// <inheritdoc />
     public virtual void ContactBegin(Collision collision)
     {
     }
 
+    /// <inheritdoc />
     public virtual void ContactStay(Collision collision)
     {
     }
 
+    /// <inheritdoc />
     public virtual void ContactEnd(Collision collision)
     {
     }
 
+    /// <inheritdoc />
     public virtual void TriggerBegin(Collider collider)
     {
     }
 
+    /// <inheritdoc />
     public virtual void TriggerStay(Collider collider)
     {
     }
 
+    /// <inheritdoc />
     public virtual void TriggerEnd(Collider collider)
     {
     }
 
+    /// <inheritdoc />
     public virtual void InverseKinematics(int layerIndex)
     {
     }
 
+    /// <inheritdoc />
     public virtual void Initialize()
     {
     }
 
+    /// <inheritdoc />
     public virtual void Enter()
     {
     }
 
+    /// <inheritdoc />
     public virtual void Exit()
     {
     }

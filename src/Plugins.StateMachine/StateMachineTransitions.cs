@@ -7,6 +7,10 @@ public sealed class StateMachineTransitions
 {
     private readonly List<Transition> _transitions = [];
 
+    /// <summary>
+    /// Appends <paramref name="transition"/>; it loses to every transition added before it for the same state and
+    /// signal.
+    /// </summary>
     public void Add(Transition transition) => _transitions.Add(transition);
 
     /// <summary>

@@ -8,13 +8,18 @@ namespace Plugins.StateMachine.Callbacks;
 /// </summary>
 public sealed class StateCallbacks : Component
 {
+    /// <summary>The short class name of the state these callbacks serve (no namespace, same letter case).</summary>
     public string StateType { get; set; } = "";
 
+    /// <summary>Invoked each time the state is entered.</summary>
     public SceneEvent? OnEnter { get; set; }
 
+    /// <summary>Invoked each time the state is exited.</summary>
     public SceneEvent? OnExit { get; set; }
 
+    /// <summary>Invokes <see cref="OnEnter"/>, if set.</summary>
     public void FireEnter() => OnEnter?.Invoke();
 
+    /// <summary>Invokes <see cref="OnExit"/>, if set.</summary>
     public void FireExit() => OnExit?.Invoke();
 }

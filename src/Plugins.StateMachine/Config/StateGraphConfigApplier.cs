@@ -6,5 +6,6 @@ namespace Plugins.StateMachine.Config;
 /// </summary>
 public sealed class StateGraphConfigApplier
 {
+    /// <summary>The configuration the graph's transitions are written into.</summary>
     public StateMachineConfig? Config { get; set; }
 }

@@ -6,9 +6,12 @@ namespace Plugins.StateMachine.Config;
 /// </summary>
 public sealed class StateGraphConfigState
 {
+    /// <summary>Free text for the author.</summary>
     public string Description { get; set; } = "";
 
+    /// <summary>Full name of the base class of the graph's states.</summary>
     public string BaseStateType { get; set; } = "";
 
+    /// <summary>Full name of the state class this graph state stands for.</summary>
     public string StateType { get; set; } = "";
 }
