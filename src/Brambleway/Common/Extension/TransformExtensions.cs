@@ -22,27 +22,37 @@ public static class TransformExtensions
         return transform;
     }
 
+    /// <summary>Sets the world x position, keeping y and z.</summary>
     public static void SetWorldXPos(this Transform transform, float x) => transform.Position = transform.Position with { X = x };
 
+    /// <summary>Sets the world y position, keeping x and z.</summary>
     public static void SetWorldYPos(this Transform transform, float y) => transform.Position = transform.Position with { Y = y };
 
+    /// <summary>Sets the world z position, keeping x and y.</summary>
     public static void SetWorldZPos(this Transform transform, float z) => transform.Position = transform.Position with { Z = z };
 
+    /// <summary>Sets the world x and y position, keeping z.</summary>
     public static void SetWorldXYPos(this Transform transform, float x, float y) => transform.Position = transform.Position with { X = x, Y = y };
 
+    /// <summary>Sets the local x position, keeping y and z.</summary>
     public static void SetLocalXPos(this Transform transform, float x) => transform.LocalPosition = transform.LocalPosition with { X = x };
 
+    /// <summary>Sets the local y position, keeping x and z.</summary>
     public static void SetLocalYPos(this Transform transform, float y) => transform.LocalPosition = transform.LocalPosition with { Y = y };
 
+    /// <summary>Sets the local z position, keeping x and y.</summary>
     public static void SetLocalZPos(this Transform transform, float z) => transform.LocalPosition = transform.LocalPosition with { Z = z };
 
     /// <summary>Adds <paramref name="x"/> to the local x position.</summary>
     public static void AdjustLocalXPos(this Transform transform, float x) => transform.SetLocalXPos(transform.LocalPosition.X + x);
 
+    /// <summary>Sets the local x scale, keeping y and z.</summary>
     public static void SetLocalXScale(this Transform transform, float x) => transform.LocalScale = transform.LocalScale with { X = x };
 
+    /// <summary>Sets the local y scale, keeping x and z.</summary>
     public static void SetLocalYScale(this Transform transform, float y) => transform.LocalScale = transform.LocalScale with { Y = y };
 
+    /// <summary>Sets the local z scale, keeping x and y.</summary>
     public static void SetLocalZScale(this Transform transform, float z) => transform.LocalScale = transform.LocalScale with { Z = z };
 
     /// <summary>Sets local x and y scale to <paramref name="value"/>, keeping z.</summary>

@@ -29,6 +29,7 @@ public sealed partial class Choreo
         /// <summary>Sounds timed from the start of the blend.</summary>
         public List<AnimSound>? BlendSounds { get; set; }
 
+        /// <summary>Play the range over and over instead of once; a looping play never finishes by itself.</summary>
         public bool Loop { get; set; }
 
         /// <summary>Advance by real time instead of game time.</summary>

@@ -23,8 +23,11 @@ public sealed partial class Choreo : Component
     /// <summary>What the per-frame tick does.</summary>
     public enum AnimAction
     {
+        /// <summary>Nothing runs.</summary>
         Idle = 0,
+        /// <summary>The current state's range plays.</summary>
         PlayAnimation = 1,
+        /// <summary>The mix blends into the current state.</summary>
         Blend = 2,
     }
 
@@ -88,8 +91,10 @@ public sealed partial class Choreo : Component
 
     private string FirstStateName => States[0].StateName ?? "";
 
+    /// <summary>Whether the current state is named <paramref name="stateName"/> (ordinal).</summary>
     public bool IsCurrentState(string stateName) => _currentState != -1 && States[_currentState].StateName == stateName;
 
+    /// <summary>Whether a state is named <paramref name="stateName"/> (ordinal).</summary>
     public bool ContainsState(string stateName) => GetStateIndex(stateName) != -1;
 
     /// <summary>The index of the first state of that name (ordinal), or -1.</summary>
