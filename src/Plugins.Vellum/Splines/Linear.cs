@@ -26,12 +26,18 @@ public static class Linear
         return length > MinSegmentLength ? delta / length : Vector3.Zero;
     }
 
+    /// <summary>
+    /// Replaces <paramref name="result"/>'s contents with the distances between consecutive points, as stored.
+    /// </summary>
     public static void CalculateSegmentLengths(List<Point> points, List<float> result)
     {
         result.Clear();
         for (var i = 1; i < points.Count; i++) result.Add(Vector3.Distance(points[i - 1].Position, points[i].Position));
     }
 
+    /// <summary>
+    /// Replaces <paramref name="result"/>'s contents with the distances between consecutive positions.
+    /// </summary>
     public static void CalculateSegmentLengths(List<Vector3> points, List<float> result)
     {
         result.Clear();

@@ -15,8 +15,12 @@ public class Spline
     /// <summary>The space of the points; null means world space.</summary>
     public Transform? RelatedTo { get; set; }
 
+    /// <summary>How the points are interpolated.</summary>
     public SplineType Type { get; set; }
 
+    /// <summary>
+    /// The control points in order; changing the list directly leaves the cached lengths as they are.
+    /// </summary>
     public List<Point> Points { get; set; } = [];
 
     /// <summary>Cached segment lengths of the evaluator that last measured the spline.</summary>
@@ -27,29 +31,38 @@ public class Spline
     [NotSerialized]
     public float TotalLength { get; set; }
 
+    /// <summary>Number of control points.</summary>
     public int PointsAmount => Points.Count;
 
+    /// <summary>Whether the points are in <see cref="RelatedTo"/>'s space.</summary>
     public bool IsRelated => RelatedTo is not null;
 
     /// <summary>True while the cached lengths were measured for the current points, by any evaluator.</summary>
     public bool HasSegmentLengths => _lengthsEvaluator is not null;
 
+    /// <summary>
+    /// Puts the points in <paramref name="relatedTo"/>'s local space (the stored positions are kept as they are).
+    /// </summary>
     public void SetRelatedTo(Transform relatedTo) => RelatedTo = relatedTo;
 
+    /// <summary>Puts the points in world space (the stored positions are kept as they are).</summary>
     public void ResetRelatedTo() => RelatedTo = null;
 
+    /// <summary>Appends a point and drops the cached lengths.</summary>
     public void AddPoint(Point point)
     {
         Points.Add(point);
         ResetSegmentsLengthList();
     }
 
+    /// <summary>Inserts a point at index <paramref name="position"/> and drops the cached lengths.</summary>
     public void AddPointAtPos(Point point, int position)
     {
         Points.Insert(position, point);
         ResetSegmentsLengthList();
     }
 
+    /// <summary>Removes that point object and drops the cached lengths.</summary>
     public void RemovePoint(Point point)
     {
         Points.Remove(point);
@@ -70,11 +83,13 @@ public class Spline
         _lengthsEvaluator = null;
     }
 
+    /// <summary>The control point at <paramref name="pointIndex"/>.</summary>
     public Point GetPoint(int pointIndex) => Points[pointIndex];
 
     /// <summary>The point's world position through <see cref="RelatedTo"/>.</summary>
     public Vector3 GetRelatedPointPosition(int pointIndex) => Points[pointIndex].GetRelatedPosition(RelatedTo);
 
+    /// <summary>Sums <see cref="SegmentsLengthList"/> into <see cref="TotalLength"/> and returns it.</summary>
     public float CalculateTotalLength()
     {
         var total = 0f;

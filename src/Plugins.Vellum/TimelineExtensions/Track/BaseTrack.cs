@@ -15,6 +15,7 @@ namespace Plugins.Vellum.TimelineExtensions.Track;
 /// </summary>
 public abstract class BaseTrack : TrackAsset
 {
+    /// <inheritdoc />
     public override TrackMixer? CreateMixer(TimelineGraph graph, SceneObject owner)
     {
         SetupClipsTimings();

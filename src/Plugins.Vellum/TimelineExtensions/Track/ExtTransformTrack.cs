@@ -7,5 +7,6 @@ namespace Plugins.Vellum.TimelineExtensions.Track;
 [ContentType]
 public sealed class ExtTransformTrack : BaseTrack
 {
+    /// <summary>The track binds a <see cref="Transform"/>.</summary>
     public override Type? BindingType => typeof(Transform);
 }

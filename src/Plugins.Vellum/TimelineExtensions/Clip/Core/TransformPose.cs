@@ -13,11 +13,15 @@ public sealed class TransformPose<T> : IPoseAccessor<T> where T : Component
     {
     }
 
+    /// <inheritdoc />
     public Vector3 GetPosition(T target) => target.Transform.Position;
 
+    /// <inheritdoc />
     public Quaternion GetRotation(T target) => target.Transform.Rotation;
 
+    /// <inheritdoc />
     public void SetPosition(T target, Vector3 position) => target.Transform.Position = position;
 
+    /// <inheritdoc />
     public void SetRotation(T target, Quaternion rotation) => target.Transform.Rotation = rotation;
 }

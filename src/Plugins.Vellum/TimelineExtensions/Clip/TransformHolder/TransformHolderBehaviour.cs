@@ -21,6 +21,7 @@ public class TransformHolderBehaviour : BaseBehaviour, IPositionBlendable, IRota
     /// <summary>The holder resolved through the director at set-up; null when the reference does not resolve.</summary>
     public Transform? DynamicHolder { get; private set; }
 
+    /// <summary>Whether the holder resolved.</summary>
     public bool HasDynamicHolder => DynamicHolder is not null;
 
     /// <summary>The transform of the track binding, taken on first use.</summary>
@@ -35,14 +36,21 @@ public class TransformHolderBehaviour : BaseBehaviour, IPositionBlendable, IRota
     /// <summary>The local scale the clip holds its object at.</summary>
     public Vector3 Scale => Config.GetScale(DynamicHolder);
 
+    /// <summary>Only with <see cref="TransformHolderConfig.IsSetPosition"/>.</summary>
     public virtual bool AllowPositionBlending => Config.IsSetPosition;
 
+    /// <summary>Only with <see cref="TransformHolderConfig.IsSetRotation"/>.</summary>
     public virtual bool AllowRotationBlending => Config.IsSetRotation;
 
+    /// <summary>Only with <see cref="TransformHolderConfig.IsSetScale"/>.</summary>
     public virtual bool AllowScaleBlending => Config.IsSetScale;
 
+    /// <inheritdoc />
     public virtual float EaseInDuration { get; set; }
 
+    /// <summary>
+    /// <see cref="Position"/>, eased in from the bound transform's world position during the ease-in.
+    /// </summary>
     public virtual Vector3 GetFramePosition(ClipBehaviour handle, FrameInfo info, object? playerData, float inputWeight)
     {
         var target = Position;
@@ -51,11 +59,15 @@ public class TransformHolderBehaviour : BaseBehaviour, IPositionBlendable, IRota
         return current + (target - current) * Math.Clamp(inputWeight, 0f, 1f);
     }
 
+    /// <summary>Sets the bound transform's world position; nothing without a binding.</summary>
     public virtual void ApplyPosition(Vector3 position, FrameInfo info, object? playerData)
     {
         if (GetBindingTransform(info) is { } transform) transform.Position = position;
     }
 
+    /// <summary>
+    /// <see cref="Rotation"/>, eased in from the bound transform's world rotation during the ease-in.
+    /// </summary>
     public virtual Quaternion GetFrameRotation(ClipBehaviour handle, FrameInfo info, object? playerData, float inputWeight)
     {
         var target = Rotation;
@@ -63,11 +75,13 @@ public class TransformHolderBehaviour : BaseBehaviour, IPositionBlendable, IRota
         return Quaternion.Lerp(transform.Rotation, target, Math.Clamp(inputWeight, 0f, 1f));
     }
 
+    /// <summary>Sets the bound transform's world rotation; nothing without a binding.</summary>
     public virtual void ApplyRotation(Quaternion rotation, FrameInfo info, object? playerData)
     {
         if (GetBindingTransform(info) is { } transform) transform.Rotation = rotation;
     }
 
+    /// <summary><see cref="Scale"/>, eased in from the bound transform's local scale during the ease-in.</summary>
     public virtual Vector3 GetFrameScale(ClipBehaviour handle, FrameInfo info, object? playerData, float inputWeight)
     {
         var target = Scale;
@@ -75,11 +89,15 @@ public class TransformHolderBehaviour : BaseBehaviour, IPositionBlendable, IRota
         return Vector3.Lerp(transform.LocalScale, target, Math.Clamp(inputWeight, 0f, 1f));
     }
 
+    /// <summary>Sets the bound transform's local scale; nothing without a binding.</summary>
     public virtual void ApplyScale(Vector3 scale, FrameInfo info, object? playerData)
     {
         if (GetBindingTransform(info) is { } transform) transform.LocalScale = scale;
     }
 
+    /// <summary>
+    /// Takes the configuration, resolves its holder through the graph's director and records the owner.
+    /// </summary>
     public void Setup(TimelineGraph graph, TransformHolderConfig config, SceneObject owner)
     {
         Config = config;
@@ -87,5 +105,6 @@ public class TransformHolderBehaviour : BaseBehaviour, IPositionBlendable, IRota
         Owner = owner;
     }
 
+    /// <summary>The transform of the track binding, taken at the first call and kept.</summary>
     public Transform? GetBindingTransform(FrameInfo info) => BindingTransform ??= (info.Binding as Component)?.Transform;
 }

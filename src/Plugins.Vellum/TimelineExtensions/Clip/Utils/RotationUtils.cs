@@ -3,6 +3,7 @@ using Engine.Core;
 
 namespace Plugins.Vellum.TimelineExtensions.Clip.Utils;
 
+/// <summary>Look rotations that stay defined where a plain look-at is not.</summary>
 public static class RotationUtils
 {
     /// <summary>

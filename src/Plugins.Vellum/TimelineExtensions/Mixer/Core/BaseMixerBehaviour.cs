@@ -8,8 +8,13 @@ public sealed class BaseMixerBehaviour : TrackMixer
 {
     private IMixerHandler[] _mixerHandlers = [];
 
+    /// <summary>Gives the mixer its handlers; they are kept, not copied.</summary>
     public void SetupHandlers(IMixerHandler[] mixerHandlers) => _mixerHandlers = mixerHandlers;
 
+    /// <summary>
+    /// Resets the handlers, offers each input with its weight to every handler, then lets each handler apply its
+    /// result.
+    /// </summary>
     protected override void ProcessFrame(FrameInfo info, object? binding, MixerInputs inputs)
     {
         ResetHandlers();

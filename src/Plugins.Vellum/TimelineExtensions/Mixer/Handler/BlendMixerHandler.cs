@@ -21,12 +21,18 @@ public abstract class BlendMixerHandler<TBlendable, TValue> : IMixerHandler wher
     /// <summary>The aspect's name in messages: "position", "rotation" or "scale".</summary>
     protected abstract string Aspect { get; }
 
+    /// <inheritdoc />
     public void Reset()
     {
         _firstBlendable.IsSet = false;
         _secondBlendable.IsSet = false;
     }
 
+    /// <summary>
+    /// Takes an active input (weight not about zero) that is a <typeparamref name="TBlendable"/> allowing the blend;
+    /// warns about and leaves out one that is not also a <see cref="BaseBehaviour"/>.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Two inputs were taken already this frame.</exception>
     public bool TryAddInput(ClipBehaviour input, float inputWeight, FrameInfo info, object? playerData)
     {
         if (input is not TBlendable blendable) return false;
@@ -42,6 +48,7 @@ public abstract class BlendMixerHandler<TBlendable, TValue> : IMixerHandler wher
         return true;
     }
 
+    /// <inheritdoc />
     public void Process()
     {
         if (!_firstBlendable.IsSet) return;
@@ -49,10 +56,13 @@ public abstract class BlendMixerHandler<TBlendable, TValue> : IMixerHandler wher
         else ApplyFirstBlendableOnly();
     }
 
+    /// <summary>Whether <paramref name="blendable"/> takes part in this aspect's blend.</summary>
     protected abstract bool AllowBlending(TBlendable blendable);
 
+    /// <summary>The value <paramref name="blendable"/> would set this frame.</summary>
     protected abstract TValue GetFrameValue(TBlendable blendable, ClipBehaviour handle, FrameInfo info, object? playerData, float inputWeight);
 
+    /// <summary>Sets <paramref name="value"/> through <paramref name="blendable"/>.</summary>
     protected abstract void ApplyValue(TBlendable blendable, TValue value, FrameInfo info, object? playerData);
 
     /// <summary>The value <paramref name="t"/> (0..1) of the way from <paramref name="a"/> to <paramref name="b"/>.</summary>

@@ -16,8 +16,12 @@ public class ParentSetterBehaviour : BaseBehaviour
     /// <summary>The parent resolved through the director at set-up; null when the reference does not resolve.</summary>
     public Transform? TargetParent { get; private set; }
 
+    /// <summary>Whether the target parent resolved.</summary>
     public bool HasTargetParent => TargetParent is not null;
 
+    /// <summary>
+    /// Takes the configuration, resolves its target parent through the graph's director and records the owner.
+    /// </summary>
     public void Setup(TimelineGraph graph, ParentSetterConfig config, SceneObject owner)
     {
         Config = config;
@@ -25,6 +29,10 @@ public class ParentSetterBehaviour : BaseBehaviour
         Owner = owner;
     }
 
+    /// <summary>
+    /// Moves the bound transform under the target parent (keeping its world pose) unless it is there, then writes the
+    /// configured local values; nothing without a parent or a binding.
+    /// </summary>
     public void SetParent(FrameInfo info)
     {
         if (TargetParent is not { } parent || GetTransform(info) is not { } transform) return;
@@ -38,6 +46,7 @@ public class ParentSetterBehaviour : BaseBehaviour
     /// <summary>The transform of the track binding, read anew each time.</summary>
     public Transform? GetTransform(FrameInfo info) => (info.Binding as Component)?.Transform;
 
+    /// <summary>Holds the bound transform under the parent, every frame the clip is active.</summary>
     protected override void ProcessFrame(FrameInfo info, object? binding)
     {
         base.ProcessFrame(info, binding);

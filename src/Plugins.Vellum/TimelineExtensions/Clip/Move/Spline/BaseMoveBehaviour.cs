@@ -26,31 +26,45 @@ public abstract class BaseMoveBehaviour<T>(IPoseAccessor<T> pose) : BaseBehaviou
     /// <summary>The bound object, taken when the clip starts playing.</summary>
     public T? MoveObjectController { get; private set; }
 
+    /// <inheritdoc />
     public virtual float EaseInDuration { get; set; }
 
+    /// <inheritdoc />
     public virtual bool AllowPositionBlending => true;
 
+    /// <summary>
+    /// Only with <see cref="MoveConfig.RotateAlongPath"/>: a move that does not turn leaves the rotation to other
+    /// clips.
+    /// </summary>
     public virtual bool AllowRotationBlending => MoveConfig.RotateAlongPath;
 
     /// <summary>The path built at the last start of play, in world space.</summary>
     public Splines.Spline FinalMovePath => _finalMovePath;
 
+    /// <inheritdoc />
     public virtual void ApplyPosition(Vector3 position, FrameInfo info, object? playerData) => ApplyPosition(GetMoveObjectController(info), position);
 
+    /// <inheritdoc />
     public virtual void ApplyRotation(Quaternion rotation, FrameInfo info, object? playerData) => ApplyRotation(GetMoveObjectController(info), rotation);
 
+    /// <summary>Where the final path starts, in world space; the origin unless a clip family says otherwise.</summary>
     public virtual Vector3 GetStartPathPoint() => Vector3.Zero;
 
+    /// <summary>Where the final path ends, in world space; the origin unless a clip family says otherwise.</summary>
     public virtual Vector3 GetEndPathPoint() => Vector3.Zero;
 
+    /// <inheritdoc />
     public virtual Vector3 GetFramePosition(ClipBehaviour handle, FrameInfo info, object? playerData, float inputWeight) =>
         GetFramePosition(handle, info, playerData, inputWeight, GetPlayableNormalizedTime(handle));
 
+    /// <inheritdoc />
     public virtual Quaternion GetFrameRotation(ClipBehaviour handle, FrameInfo info, object? playerData, float inputWeight) =>
         GetFrameRotation(handle, info, playerData, inputWeight, GetPlayableNormalizedTime(handle));
 
+    /// <summary>The frame's track binding as a <typeparamref name="T"/>.</summary>
     public T? GetMoveObjectController(FrameInfo info) => GetBinding<T>(info);
 
+    /// <summary>The given binding as a <typeparamref name="T"/>.</summary>
     public T? GetMoveObjectController(object? userData) => GetBinding<T>(userData);
 
     /// <summary>The clip's local time over its duration, never below 0 (1 for a clip of no length).</summary>
@@ -60,17 +74,24 @@ public abstract class BaseMoveBehaviour<T>(IPoseAccessor<T> pose) : BaseBehaviou
         return MathF.Max(0f, (float)(handle.LocalTime / handle.Duration));
     }
 
+    /// <summary>Takes the bound object and, when there is one, builds the final path.</summary>
     protected override void OnBehaviourPlay(FrameInfo info)
     {
         MoveObjectController = GetMoveObjectController(info);
         if (MoveObjectController is not null) CalculateMoveWay();
     }
 
+    /// <summary>
+    /// Moves <paramref name="moveObjectController"/> through the pose accessor; nothing without an object.
+    /// </summary>
     protected virtual void ApplyPosition(T? moveObjectController, Vector3 position)
     {
         if (moveObjectController is not null) pose.SetPosition(moveObjectController, position);
     }
 
+    /// <summary>
+    /// Turns <paramref name="moveObjectController"/> through the pose accessor; nothing without an object.
+    /// </summary>
     protected virtual void ApplyRotation(T? moveObjectController, Quaternion rotation)
     {
         if (moveObjectController is not null) pose.SetRotation(moveObjectController, rotation);
@@ -87,6 +108,10 @@ public abstract class BaseMoveBehaviour<T>(IPoseAccessor<T> pose) : BaseBehaviou
     /// <summary>Where the object taken at the start of play stands now, or <paramref name="otherwise"/> without one: the start of a move from where it stands.</summary>
     protected Vector3 StandingPosition(Vector3 otherwise) => MoveObjectController is { } bound ? pose.GetPosition(bound) : otherwise;
 
+    /// <summary>
+    /// The path position at <paramref name="playableNormalizedTime"/> of the length, eased in from the current position
+    /// by <paramref name="inputWeight"/> during the ease-in.
+    /// </summary>
     protected virtual Vector3 GetFramePosition(ClipBehaviour handle, FrameInfo info, object? playerData, float inputWeight, float playableNormalizedTime)
     {
         if (MoveObjectController is null) return GetCurrentPosition(handle, info, playerData);
@@ -96,6 +121,10 @@ public abstract class BaseMoveBehaviour<T>(IPoseAccessor<T> pose) : BaseBehaviou
         return current + (position - current) * Math.Clamp(inputWeight, 0f, 1f);
     }
 
+    /// <summary>
+    /// The rotation along the path at <paramref name="playableNormalizedTime"/> of the length (with the configured
+    /// offset), eased in from the current rotation during the ease-in.
+    /// </summary>
     protected virtual Quaternion GetFrameRotation(ClipBehaviour handle, FrameInfo info, object? playerData, float inputWeight, float playableNormalizedTime)
     {
         if (MoveObjectController is null) return GetCurrentRotation(handle, info, playerData);

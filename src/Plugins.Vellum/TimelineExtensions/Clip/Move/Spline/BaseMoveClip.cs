@@ -11,6 +11,7 @@ public abstract class BaseMoveClip<T> : ClipAsset, IMoveClip, IEaseInConsistent 
     /// <summary>Move clips blend but start their path at the clip's start, so a clip-in is ignored.</summary>
     public override ClipCaps ClipCaps => ClipCaps.Blending;
 
+    /// <inheritdoc />
     [NotSerialized]
     public virtual IMoveBehaviour? MoveBehaviour { get; set; }
 

@@ -11,6 +11,7 @@ public sealed class AlignedTransformLookAtClip : TransformLookAtClip
     /// <summary>The behaviour made last.</summary>
     public AlignedTransformLookAtBehaviour? AlignedLookAtBehaviour => LookAtBehaviour as AlignedTransformLookAtBehaviour;
 
+    /// <inheritdoc />
     public override ClipBehaviour CreateBehaviour(TimelineGraph graph, SceneObject owner)
     {
         var behaviour = new AlignedTransformLookAtBehaviour();

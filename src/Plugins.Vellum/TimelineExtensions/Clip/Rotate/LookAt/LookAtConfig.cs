@@ -7,6 +7,10 @@ namespace Plugins.Vellum.TimelineExtensions.Clip.Rotate.LookAt;
 /// <summary>What a look-at clip faces: a target transform, or a fixed world point without one.</summary>
 public class LookAtConfig
 {
+    /// <summary>
+    /// The key of the target transform in the director's table; without one, <see cref="TargetStaticPosition"/> is
+    /// faced.
+    /// </summary>
     public ExposedReference<Transform> TargetTransform { get; set; }
 
     /// <summary>The up vector of the look rotation.</summary>

@@ -21,15 +21,19 @@ public class TransformLookAtBehaviour : BaseBehaviour, IRotationBlendable, IEase
     /// <summary>The target resolved through the director at set-up; null when the reference does not resolve.</summary>
     public Transform? TargetTransform { get; private set; }
 
+    /// <summary>Whether the target transform resolved.</summary>
     public bool HasTargetTransform => TargetTransform is not null;
 
     /// <summary>The transform of the track binding, taken on first use.</summary>
     public Transform? BindingTransform { get; private set; }
 
+    /// <inheritdoc />
     public virtual bool AllowRotationBlending => true;
 
+    /// <inheritdoc />
     public virtual float EaseInDuration { get; set; }
 
+    /// <summary>The look rotation, eased in from the bound transform's current rotation during the ease-in.</summary>
     public virtual Quaternion GetFrameRotation(ClipBehaviour handle, FrameInfo info, object? playerData, float inputWeight)
     {
         var rotation = GetLookRotation(info);
@@ -38,8 +42,12 @@ public class TransformLookAtBehaviour : BaseBehaviour, IRotationBlendable, IEase
         return Quaternion.Lerp(current, rotation, Math.Clamp(inputWeight, 0f, 1f));
     }
 
+    /// <inheritdoc />
     public virtual void ApplyRotation(Quaternion rotation, FrameInfo info, object? playerData) => SetLookRotation(rotation, info);
 
+    /// <summary>
+    /// Takes the configuration, resolves its target through the graph's director and records the owner.
+    /// </summary>
     public void Setup(TimelineGraph graph, LookAtConfig config, SceneObject owner)
     {
         Config = config;
@@ -56,10 +64,12 @@ public class TransformLookAtBehaviour : BaseBehaviour, IRotationBlendable, IEase
         return RotationUtils.LookRotation(direction, Config.UpDirection);
     }
 
+    /// <summary>Sets the bound transform's world rotation; nothing without a binding.</summary>
     public void SetLookRotation(Quaternion rotation, FrameInfo info)
     {
         if (GetBindingTransform(info) is { } transform) transform.Rotation = rotation;
     }
 
+    /// <summary>The transform of the track binding, taken at the first call and kept.</summary>
     public Transform? GetBindingTransform(FrameInfo info) => BindingTransform ??= (info.Binding as Component)?.Transform;
 }

@@ -12,6 +12,7 @@ public class TransformLookAtClip : ClipAsset, IEaseInConsistent
     /// <summary>Look-ats blend; a clip-in means nothing to them.</summary>
     public override ClipCaps ClipCaps => ClipCaps.Blending;
 
+    /// <summary>The clip's configuration, shared with every behaviour this asset makes.</summary>
     public LookAtConfig Config { get; set; } = new();
 
     /// <summary>The behaviour made last.</summary>
@@ -21,6 +22,7 @@ public class TransformLookAtClip : ClipAsset, IEaseInConsistent
     [NotSerialized]
     public float EaseInDuration { get; set; }
 
+    /// <inheritdoc />
     public override ClipBehaviour CreateBehaviour(TimelineGraph graph, SceneObject owner)
     {
         var behaviour = new TransformLookAtBehaviour();
@@ -28,6 +30,10 @@ public class TransformLookAtClip : ClipAsset, IEaseInConsistent
         return behaviour;
     }
 
+    /// <summary>
+    /// Records <paramref name="behaviour"/> as the last made and sets it up with this asset's configuration and
+    /// ease-in.
+    /// </summary>
     protected void SetBehaviour(TimelineGraph graph, SceneObject owner, TransformLookAtBehaviour behaviour)
     {
         LookAtBehaviour = behaviour;

@@ -22,10 +22,16 @@ public abstract class BaseTurnBehaviour<T>(IPoseAccessor<T> pose) : BaseBehaviou
     /// <summary>The clip asset's configuration, shared with it.</summary>
     public BaseTurnConfig Config { get; set; } = new();
 
+    /// <inheritdoc />
     public virtual bool AllowRotationBlending => true;
 
+    /// <inheritdoc />
     public virtual float EaseInDuration { get; set; }
 
+    /// <summary>
+    /// The turn's rotation at the clip's normalised time, eased in from the object's current rotation during the
+    /// ease-in.
+    /// </summary>
     public virtual Quaternion GetFrameRotation(ClipBehaviour handle, FrameInfo info, object? playerData, float inputWeight)
     {
         var rotation = CalculateRotation(GetPlayableNormalizedTime(handle));
@@ -33,13 +39,16 @@ public abstract class BaseTurnBehaviour<T>(IPoseAccessor<T> pose) : BaseBehaviou
         return Quaternion.Lerp(GetCurrentRotation(handle, info, playerData), rotation, Math.Clamp(inputWeight, 0f, 1f));
     }
 
+    /// <inheritdoc />
     public virtual void ApplyRotation(Quaternion rotation, FrameInfo info, object? playerData) => ApplyRotation(GetTurnObjectController(info), rotation);
 
     /// <summary>The rotation the turn starts from: by default the one the object has when the clip starts.</summary>
     public virtual Quaternion GetStartRotation(T objectToTurn) => pose.GetRotation(objectToTurn);
 
+    /// <summary>The frame's track binding as a <typeparamref name="T"/>.</summary>
     public T? GetTurnObjectController(FrameInfo info) => GetBinding<T>(info);
 
+    /// <summary>The given binding as a <typeparamref name="T"/>.</summary>
     public T? GetTurnObjectController(object? userData) => GetBinding<T>(userData);
 
     /// <summary>Fixes the turn's start and its end, the start turned by <see cref="GetTurnAngleDiff"/> in its own frame.</summary>
@@ -74,11 +83,13 @@ public abstract class BaseTurnBehaviour<T>(IPoseAccessor<T> pose) : BaseBehaviou
         return MathF.Max(0f, (float)(handle.LocalTime / handle.Duration));
     }
 
+    /// <summary>Fixes the start and end rotations from the bound object, when there is one.</summary>
     protected override void OnBehaviourPlay(FrameInfo info)
     {
         if (GetTurnObjectController(info) is { } objectToTurn) CalculateRotations(GetStartRotation(objectToTurn));
     }
 
+    /// <summary>Turns <paramref name="objectToTurn"/> through the pose accessor; nothing without an object.</summary>
     protected virtual void ApplyRotation(T? objectToTurn, Quaternion rotation)
     {
         if (objectToTurn is not null) pose.SetRotation(objectToTurn, rotation);

@@ -12,8 +12,10 @@ public sealed class TransformTurnBehaviour() : BaseTurnBehaviour<Transform>(Tran
     /// <summary>The transform of the track binding, taken on first use.</summary>
     public Transform? BindingTransform { get; private set; }
 
+    /// <summary>The transform of the track binding, taken at the first call and kept.</summary>
     public Transform? GetBindingTransform(FrameInfo info) => BindingTransform ??= (info.Binding as Component)?.Transform;
 
+    /// <summary>The bound transform's world rotation; identity without a binding.</summary>
     protected override Quaternion GetCurrentRotation(ClipBehaviour handle, FrameInfo info, object? playerData) =>
         GetBindingTransform(info)?.Rotation ?? Quaternion.Identity;
 }

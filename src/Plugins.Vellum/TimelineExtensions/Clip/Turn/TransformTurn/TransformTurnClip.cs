@@ -10,11 +10,13 @@ namespace Plugins.Vellum.TimelineExtensions.Clip.Turn.TransformTurn;
 [ContentType]
 public sealed class TransformTurnClip : BaseTurnClip<Transform>
 {
+    /// <summary>The turn's configuration, shared with every behaviour this asset makes.</summary>
     public FreeTurnConfig Config { get; set; } = new();
 
     /// <summary>The behaviour made last.</summary>
     public TransformTurnBehaviour? TransformTurnBehaviour { get; private set; }
 
+    /// <inheritdoc />
     public override ClipBehaviour CreateBehaviour(TimelineGraph graph, SceneObject owner)
     {
         var behaviour = new TransformTurnBehaviour();

@@ -9,10 +9,13 @@ namespace Plugins.Vellum.TimelineExtensions.Clip.Move.Spline.TransformMove;
 [ContentType]
 public sealed class TransformFreeMoveClip : FreeMoveClip<Transform>
 {
+    /// <summary>The move's configuration, shared with every behaviour this asset makes.</summary>
     public FreeMoveConfig Config { get; set; } = new();
 
+    /// <summary>The last made behaviour, as its concrete class.</summary>
     public TransformFreeMoveBehaviour? TransformFreeMoveBehaviour => MoveBehaviour as TransformFreeMoveBehaviour;
 
+    /// <inheritdoc />
     public override ClipBehaviour CreateBehaviour(TimelineGraph graph, SceneObject owner)
     {
         var behaviour = new TransformFreeMoveBehaviour();

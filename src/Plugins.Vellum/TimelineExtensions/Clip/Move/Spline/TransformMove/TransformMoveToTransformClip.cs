@@ -9,6 +9,7 @@ namespace Plugins.Vellum.TimelineExtensions.Clip.Move.Spline.TransformMove;
 [ContentType]
 public sealed class TransformMoveToTransformClip : BaseMoveToTransformClip<Transform>
 {
+    /// <inheritdoc />
     public override ClipBehaviour CreateBehaviour(TimelineGraph graph, SceneObject owner)
     {
         var behaviour = new TransformMoveToTransformBehaviour();

@@ -6,6 +6,9 @@ namespace Plugins.Vellum.TimelineExtensions.Mixer.Handler.Implementation.Positio
 /// <summary>A clip behaviour whose position a track mixer blends.</summary>
 public interface IPositionBlendable
 {
+    /// <summary>
+    /// Whether the clip drives the position at all; when false the mixer leaves the clip out of the position blend.
+    /// </summary>
     bool AllowPositionBlending { get; }
 
     /// <summary>The position the clip would set this frame, without setting it; <paramref name="handle"/> is the clip's own input.</summary>

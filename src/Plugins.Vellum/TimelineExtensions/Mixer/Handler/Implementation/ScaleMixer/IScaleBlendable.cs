@@ -6,6 +6,9 @@ namespace Plugins.Vellum.TimelineExtensions.Mixer.Handler.Implementation.ScaleMi
 /// <summary>A clip behaviour whose scale a track mixer blends.</summary>
 public interface IScaleBlendable
 {
+    /// <summary>
+    /// Whether the clip drives the scale at all; when false the mixer leaves the clip out of the scale blend.
+    /// </summary>
     bool AllowScaleBlending { get; }
 
     /// <summary>The scale the clip would set this frame, without setting it; <paramref name="handle"/> is the clip's own input.</summary>
