@@ -59,7 +59,10 @@ public abstract class MachineState : State, MachineInterface
     /// <summary>Runs the current sub-state's post-step, except while a change is pending on a state not entered yet.</summary>
     public override void PostExecute() => _machine.PostExecute();
 
-    /// <summary>Forwards the inverse-kinematics pass to the current sub-state, except while a change is pending on a state not entered yet.</summary>
+    /// <summary>
+    /// Forwards the inverse-kinematics pass to the current sub-state, except while a change is pending on a state not
+    /// entered yet.
+    /// </summary>
     public override void InverseKinematics(int layerIndex) => _machine.InverseKinematics(layerIndex);
 
     /// <summary>Forwards to the current sub-state.</summary>

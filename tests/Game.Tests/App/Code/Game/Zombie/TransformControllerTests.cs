@@ -63,12 +63,14 @@ public sealed class TransformControllerTests
         var director = scene.CreateObject("Director").AddComponent<TimelineDirector>();
         director.Asset = timeline;
         director.SetGenericBinding(track, zombie.Transform);
+        // What writing the full look rotation through the controller makes of the pose before the clip.
+        var written = zombie.NormalizeRotation(RotationUtils.LookRotation(target, Vector3.UnitY));
         host.Load(scene);
         director.Play();
 
         host.StepFrames(3);
 
-        AssertClose(Forward(zombie.NormalizeRotation(RotationUtils.LookRotation(target, Vector3.UnitY))), Forward(zombie.Rotation));
+        AssertClose(Forward(written), Forward(zombie.Rotation));
     }
 
     [Fact]
