@@ -2,7 +2,12 @@ using System.Numerics;
 using App.Code.Game.Player;
 using App.Code.Game.Zombie;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Scenes;
+using Engine.Timelines;
+using Plugins.Vellum.TimelineExtensions.Clip.Rotate.LookAt;
+using Plugins.Vellum.TimelineExtensions.Clip.Utils;
+using Plugins.Vellum.TimelineExtensions.Track;
 
 namespace Game.Tests.App.Code.Game.Zombie;
 
@@ -15,6 +20,8 @@ public sealed class TransformControllerTests
         var expected = Euler.ToQuaternion(expectedEuler);
         Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.99999f, $"expected {expectedEuler}, got {Euler.FromQuaternion(actual)}");
     }
+
+    private static Vector3 Forward(Quaternion rotation) => Vector3.Transform(Vector3.UnitZ, rotation);
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
@@ -36,6 +43,34 @@ public sealed class TransformControllerTests
         _zombie.Rotation = Euler.ToQuaternion(written);
 
         AssertRotation(expected, _zombie.Rotation);
+    }
+
+    // Pitch and roll the character has before the look-at.
+    public static TheoryData<float, float> Tilts => new() { { 0, 0 }, { 10, 5 } };
+
+    [Theory]
+    [MemberData(nameof(Tilts))]
+    public void An_aligned_look_at_clip_turns_a_character_as_writing_its_rotation_does(float pitch, float roll)
+    {
+        using var host = new HeadlessHost(frameTime: 0.25f);
+        var scene = new Scene("level");
+        var zombie = scene.CreateObject("Zombie").AddComponent<ZombieTransformController>();
+        zombie.Transform.Rotation = Euler.ToQuaternion(pitch, 0, roll);
+        var target = new Vector3(5, 10, 5);
+        var timeline = new TimelineAsset();
+        var track = timeline.AddTrack(new ExtTransformTrack { Name = "Zombie" });
+        track.AddClip(new AlignedTransformLookAtClip { Config = new LookAtConfig { TargetStaticPosition = target } }, 0, 2);
+        var director = scene.CreateObject("Director").AddComponent<TimelineDirector>();
+        director.Asset = timeline;
+        director.SetGenericBinding(track, zombie.Transform);
+        // What writing the full look rotation through the controller makes of the pose before the clip.
+        var written = zombie.NormalizeRotation(RotationUtils.LookRotation(target, Vector3.UnitY));
+        host.Load(scene);
+        director.Play();
+
+        host.StepFrames(3);
+
+        AssertClose(Forward(written), Forward(zombie.Rotation));
     }
 
     [Fact]

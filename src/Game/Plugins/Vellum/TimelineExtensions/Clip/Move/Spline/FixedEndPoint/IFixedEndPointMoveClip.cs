@@ -1,7 +1,0 @@
-namespace Plugins.Vellum.TimelineExtensions.Clip.Move.Spline.FixedEndPoint;
-
-public interface IFixedEndPointMoveClip
-{
-    /// <summary>The last made behaviour seen as an <see cref="IFixedEndPointMoveBehaviour"/>.</summary>
-    IFixedEndPointMoveBehaviour? FixedEndPointMoveBehaviour { get; set; }
-}
