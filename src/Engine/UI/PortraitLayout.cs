@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// Other rectangle values for its UI object while the screen is portrait (taller than wide): its anchors, pivot,
 /// anchored position and size delta then replace those of the object's <see cref="RectTransform"/>, so one screen can
 /// be laid out for landscape and portrait windows. They mean what they mean on a rect transform; the defaults are a
-/// rect transform's. An <see cref="AspectRatioFitter"/> on the object still applies afterwards.
+/// rect transform's. An <see cref="RatioFitter"/> on the object still applies afterwards.
 /// </summary>
 public sealed class PortraitLayout : Component
 {

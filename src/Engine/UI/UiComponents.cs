@@ -7,7 +7,7 @@ internal struct UiComponents
 {
     public RectTransform? Rect;
     public PortraitLayout? Portrait;
-    public AspectRatioFitter? Fitter;
+    public RatioFitter? Fitter;
 
     /// <summary>An enabled canvas: the object is the root of a tree of its own.</summary>
     public bool IsCanvas;
@@ -35,7 +35,7 @@ internal struct UiComponents
                 case PortraitLayout { Enabled: true } portrait:
                     found.Portrait ??= portrait;
                     break;
-                case AspectRatioFitter { Enabled: true } fitter:
+                case RatioFitter { Enabled: true } fitter:
                     found.Fitter ??= fitter;
                     break;
                 case CanvasGroup { Enabled: true } group:

@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// Places UI rectangles. Layout runs in pixels with y up from the screen's bottom-left corner, where the anchors'
 /// fractions read naturally; results are handed out as <see cref="ScreenRect"/>s, y down. An object's rectangle comes
 /// from its <see cref="PortraitLayout"/> on a portrait screen, else from its <see cref="RectTransform"/>, else it fills
-/// its parent; an <see cref="AspectRatioFitter"/> then reshapes it. The children of a <see cref="LayoutGroup"/> are lined
+/// its parent; an <see cref="RatioFitter"/> then reshapes it. The children of a <see cref="LayoutGroup"/> are lined
 /// up by the group instead. The object's transform scale and rotation about z
 /// act after layout, about the pivot, on the rectangle and everything below it; its position is not used.
 /// </summary>

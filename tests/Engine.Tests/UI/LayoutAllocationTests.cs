@@ -33,8 +33,8 @@ public sealed class LayoutAllocationTests : IDisposable
             panels.Add(panel);
             var badge = _ui.Scene.CreateObject("Badge", panel);
             badge.AddComponent<RectTransform>().SizeDelta = new Vector2(80f, 80f);
-            var fitter = badge.AddComponent<AspectRatioFitter>();
-            fitter.AspectMode = AspectMode.FitInParent;
+            var fitter = badge.AddComponent<RatioFitter>();
+            fitter.FitMode = RatioFitMode.FitInParent;
             badge.AddComponent<Image>().FillMethod = ImageFillMethod.Radial360;
             badge.AddComponent<Button>().Clicked.Subscribe(() => clicks++);
             var label = _ui.Scene.CreateObject("Label", badge).AddComponent<Text>();

@@ -20,7 +20,7 @@ public sealed class LayoutContentTests : IDisposable
               {"type": "Image", "Color": "#202020", "CornerRadius": 24}
             ], "children": [
               {"name": "Icon", "components": [
-                {"type": "AspectRatioFitter", "AspectMode": "FitInParent", "AspectRatio": 1},
+                {"type": "RatioFitter", "FitMode": "FitInParent", "AspectRatio": 1},
                 {"type": "Image", "CornerRadius": 8}
               ]},
               {"name": "Caption", "components": [

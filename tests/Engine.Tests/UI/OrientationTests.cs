@@ -102,8 +102,8 @@ public class OrientationTests
     public void A_fitter_reshapes_the_portrait_rectangle()
     {
         var (_, rect, _) = Switching();
-        var fitter = rect.SceneObject.AddComponent<AspectRatioFitter>();
-        fitter.AspectMode = AspectMode.WidthControlsHeight;
+        var fitter = rect.SceneObject.AddComponent<RatioFitter>();
+        fitter.FitMode = RatioFitMode.WidthControlsHeight;
         fitter.AspectRatio = 4f;
 
         // 680 wide in portrait, so 170 tall, still standing on its bottom pivot 30 above the screen's bottom.

@@ -9,12 +9,12 @@ namespace Engine.UI;
 /// its anchors, anchored position and size and sets its pivot on the same fraction of the parent's rectangle, so a
 /// centred pivot centres it.
 /// </summary>
-public sealed class AspectRatioFitter : Component
+public sealed class RatioFitter : Component
 {
     private float _aspectRatio = 1f;
 
     /// <summary>Which side decides the other.</summary>
-    public AspectMode AspectMode { get; set; }
+    public RatioFitMode FitMode { get; set; }
 
     /// <summary>Width divided by height; positive.</summary>
     public float AspectRatio
@@ -25,16 +25,16 @@ public sealed class AspectRatioFitter : Component
 
     internal LayoutRect Fit(in LayoutRect placed, in LayoutRect parent)
     {
-        switch (AspectMode)
+        switch (FitMode)
         {
-            case AspectMode.WidthControlsHeight:
+            case RatioFitMode.WidthControlsHeight:
                 return Resized(placed, new Vector2(placed.Size.X, placed.Size.X / _aspectRatio));
-            case AspectMode.HeightControlsWidth:
+            case RatioFitMode.HeightControlsWidth:
                 return Resized(placed, new Vector2(placed.Size.Y * _aspectRatio, placed.Size.Y));
-            case AspectMode.FitInParent:
-            case AspectMode.EnvelopeParent:
+            case RatioFitMode.FitInParent:
+            case RatioFitMode.EnvelopeParent:
                 // Fitting a wider parent takes its height; enveloping it takes its width; the reverse for a taller one.
-                var byHeight = parent.Size.X > parent.Size.Y * _aspectRatio == (AspectMode == AspectMode.FitInParent);
+                var byHeight = parent.Size.X > parent.Size.Y * _aspectRatio == (FitMode == RatioFitMode.FitInParent);
                 var size = byHeight ? new Vector2(parent.Size.Y * _aspectRatio, parent.Size.Y) : new Vector2(parent.Size.X, parent.Size.X / _aspectRatio);
                 return Resized(parent with { Pivot = placed.Pivot }, size);
             default:

@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
-/// <summary>How an <see cref="AspectRatioFitter"/> gives its rectangle <see cref="AspectRatioFitter.AspectRatio"/>.</summary>
-public enum AspectMode
+/// <summary>How an <see cref="RatioFitter"/> gives its rectangle <see cref="RatioFitter.AspectRatio"/>.</summary>
+public enum RatioFitMode
 {
     /// <summary>The rectangle stays as its layout places it.</summary>
     None,

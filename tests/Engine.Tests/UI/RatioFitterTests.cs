@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-public class AspectRatioFitterTests
+public class RatioFitterTests
 {
     private static readonly Vector2 Screen = new(1000f, 500f);
 
@@ -26,20 +26,20 @@ public class AspectRatioFitterTests
     }
 
     [Theory]
-    [InlineData(AspectMode.None, 4f, .5f, .5f, 250f, 175f, 100f, 50f)]
-    [InlineData(AspectMode.WidthControlsHeight, 4f, .5f, .5f, 250f, 187.5f, 100f, 25f)]
-    [InlineData(AspectMode.WidthControlsHeight, 4f, 0f, 1f, 300f, 200f, 100f, 25f)]
-    [InlineData(AspectMode.HeightControlsWidth, 4f, .5f, .5f, 200f, 175f, 200f, 50f)]
-    [InlineData(AspectMode.FitInParent, 1f, .5f, .5f, 200f, 100f, 200f, 200f)]
-    [InlineData(AspectMode.FitInParent, 4f, .5f, .5f, 100f, 150f, 400f, 100f)]
-    [InlineData(AspectMode.FitInParent, 1f, 0f, 0f, 100f, 100f, 200f, 200f)]
-    [InlineData(AspectMode.EnvelopeParent, 1f, .5f, .5f, 100f, 0f, 400f, 400f)]
-    [InlineData(AspectMode.EnvelopeParent, 4f, .5f, .5f, -100f, 100f, 800f, 200f)]
-    public void The_fitter_reshapes_the_placed_rectangle_to_its_ratio(AspectMode mode, float ratio, float pivotX, float pivotY, float x, float y, float width, float height)
+    [InlineData(RatioFitMode.None, 4f, .5f, .5f, 250f, 175f, 100f, 50f)]
+    [InlineData(RatioFitMode.WidthControlsHeight, 4f, .5f, .5f, 250f, 187.5f, 100f, 25f)]
+    [InlineData(RatioFitMode.WidthControlsHeight, 4f, 0f, 1f, 300f, 200f, 100f, 25f)]
+    [InlineData(RatioFitMode.HeightControlsWidth, 4f, .5f, .5f, 200f, 175f, 200f, 50f)]
+    [InlineData(RatioFitMode.FitInParent, 1f, .5f, .5f, 200f, 100f, 200f, 200f)]
+    [InlineData(RatioFitMode.FitInParent, 4f, .5f, .5f, 100f, 150f, 400f, 100f)]
+    [InlineData(RatioFitMode.FitInParent, 1f, 0f, 0f, 100f, 100f, 200f, 200f)]
+    [InlineData(RatioFitMode.EnvelopeParent, 1f, .5f, .5f, 100f, 0f, 400f, 400f)]
+    [InlineData(RatioFitMode.EnvelopeParent, 4f, .5f, .5f, -100f, 100f, 800f, 200f)]
+    public void The_fitter_reshapes_the_placed_rectangle_to_its_ratio(RatioFitMode mode, float ratio, float pivotX, float pivotY, float x, float y, float width, float height)
     {
         var (_, child) = Fixture(new Vector2(pivotX, pivotY));
-        var fitter = child.AddComponent<AspectRatioFitter>();
-        fitter.AspectMode = mode;
+        var fitter = child.AddComponent<RatioFitter>();
+        fitter.FitMode = mode;
         fitter.AspectRatio = ratio;
 
         Assert.Equal(new ScreenRect(x, y, width, height), UiLayout.ScreenRectOf(child, Screen));
@@ -49,8 +49,8 @@ public class AspectRatioFitterTests
     public void What_is_below_a_fitted_rectangle_lays_out_in_it_and_is_drawn_there()
     {
         var (scene, child) = Fixture(new Vector2(0.5f, 0.5f));
-        var fitter = child.AddComponent<AspectRatioFitter>();
-        fitter.AspectMode = AspectMode.FitInParent;
+        var fitter = child.AddComponent<RatioFitter>();
+        fitter.FitMode = RatioFitMode.FitInParent;
         var fill = scene.CreateObject("Fill", child);
         fill.AddComponent<Image>();
 
@@ -66,7 +66,7 @@ public class AspectRatioFitterTests
     [Fact]
     public void A_ratio_must_be_positive()
     {
-        var fitter = new AspectRatioFitter();
+        var fitter = new RatioFitter();
 
         Assert.Throws<ArgumentOutOfRangeException>(() => fitter.AspectRatio = 0f);
     }
