@@ -11,10 +11,10 @@ internal static class HierarchyOrder
         var depthB = Depth(b);
         var x = a;
         var y = b;
-        for (; depthA > depthB; depthA--) x = x.Parent!;
-        for (; depthB > depthA; depthB--) y = y.Parent!;
+        for (var d = depthA; d > depthB; d--) x = x.Parent!;
+        for (var d = depthB; d > depthA; d--) y = y.Parent!;
         // One is the other's ancestor: the ancestor comes first.
-        if (ReferenceEquals(x, y)) return Depth(a) > Depth(b) ? 1 : -1;
+        if (ReferenceEquals(x, y)) return depthA > depthB ? 1 : -1;
         while (!ReferenceEquals(x.Parent, y.Parent))
         {
             x = x.Parent!;

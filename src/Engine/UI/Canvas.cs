@@ -66,16 +66,8 @@ public sealed class Canvas : Component
     }
 
     /// <inheritdoc />
-    protected override void OnEnable()
-    {
-        SceneObject.Scene.Registry<Canvas>().Add(this);
-        PointerEventSystem.Of(SceneObject.Scene).Register();
-    }
+    protected override void OnEnable() => PointerEventSystem.Of(SceneObject.Scene).Register(this);
 
     /// <inheritdoc />
-    protected override void OnDisable()
-    {
-        SceneObject.Scene.Registry<Canvas>().Remove(this);
-        PointerEventSystem.Of(SceneObject.Scene).Unregister();
-    }
+    protected override void OnDisable() => PointerEventSystem.Of(SceneObject.Scene).Unregister(this);
 }

@@ -32,7 +32,6 @@ internal sealed class PointerEventSystem : ILoopStage
     private readonly List<SceneObject> _hoverPath = [];
     private GameLoop? _loop;
     private InputState? _input;
-    private int _canvases;
     private Vector2 _pointer;
     private Vector2 _lastPointer;
     private SceneObject? _hovered;
@@ -50,9 +49,12 @@ internal sealed class PointerEventSystem : ILoopStage
 
     public static PointerEventSystem Of(Scene scene) => Systems.GetValue(scene, static s => new PointerEventSystem(s));
 
-    public void Register()
+    // The live canvases are the scene's registry of them, which the UI walk reads; the stage runs while there is one.
+    public void Register(Canvas canvas)
     {
-        if (_canvases++ > 0) return;
+        var live = _scene.Registry<Canvas>();
+        live.Add(canvas);
+        if (live.Count > 1) return;
         _loop = _scene.Loop ?? throw new InvalidOperationException($"Scene '{_scene.Name}' is not running.");
         _input = InputState.Of(_loop);
         _lastPointer = _input?.Current.PointerPosition ?? Vector2.Zero;
@@ -60,9 +62,11 @@ internal sealed class PointerEventSystem : ILoopStage
         _keyboard.Attach(_loop, _input);
     }
 
-    public void Unregister()
+    public void Unregister(Canvas canvas)
     {
-        if (--_canvases > 0 || _loop is null) return;
+        var live = _scene.Registry<Canvas>();
+        live.Remove(canvas);
+        if (live.Count > 0 || _loop is null) return;
         _loop.Remove(LoopPhase.Input, this);
         _keyboard.Detach();
         _loop = null;

@@ -5,9 +5,6 @@ namespace App.Code.Loading;
 /// <summary>A scene loading in the background with its activation held back until asked.</summary>
 public sealed class SceneLoader(SceneManager scenes)
 {
-    // The smallest positive single, as the approximate comparison of progress values defines it.
-    private const float SmallestPositive = 1.401298E-45f;
-
     public SceneLoadOperation? LoadingOperation { get; set; }
 
     public float Progress01 => LoadingOperation?.Progress ?? 0f;
@@ -18,7 +15,7 @@ public sealed class SceneLoader(SceneManager scenes)
         get
         {
             var p = Progress01;
-            return MathF.Abs(0.9f - p) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(p), 0.9f), SmallestPositive * 8f);
+            return MathF.Abs(0.9f - p) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(p), 0.9f), float.Epsilon * 8f);
         }
     }
 

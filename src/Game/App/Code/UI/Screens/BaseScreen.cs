@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Engine.Scenes;
 using Microsoft.Extensions.Logging;
+using ReactiveTools;
 
 namespace App.Code.UI.Screens;
 
@@ -45,9 +46,5 @@ public class BaseScreen : Component
 
     protected void LogHidden() => Logger.LogInformation("Screen {Screen} hidden", Name);
 
-    protected override void OnDestroy()
-    {
-        foreach (var subscription in Subscriptions) subscription.Dispose();
-        Subscriptions.Clear();
-    }
+    protected override void OnDestroy() => ReactiveSubscribeHelper.UnsubscribeFromEvents(Subscriptions);
 }

@@ -8,6 +8,7 @@ using Engine.Injection;
 using Engine.Scenes;
 using Plugins.Vellum.Splines;
 using R3;
+using ReactiveTools;
 
 namespace App.Code.Game.Level.JumpDistance;
 
@@ -71,11 +72,7 @@ public sealed class JumpDistanceView : Component
         SubscribeToEvents();
     }
 
-    protected override void OnDestroy()
-    {
-        foreach (var subscription in _subscriptions) subscription.Dispose();
-        _subscriptions.Clear();
-    }
+    protected override void OnDestroy() => ReactiveSubscribeHelper.UnsubscribeFromEvents(_subscriptions);
 
     public void FillPoints()
     {
