@@ -5,7 +5,7 @@ namespace App.Code.Game.Level.Adventure;
 /// <summary>The UI of an adventure, on a template object that the adventure states instantiate once and reuse.</summary>
 public abstract class BaseAdventureView : Component
 {
-    public LevelController? LevelController { get; private set; }
+    public LevelController? LevelController { get; protected set; }
 
     public BaseAdventureGame? CurrentAdventureGame { get; private set; }
 

@@ -12,5 +12,9 @@ public abstract class BaseMiniGameView : BaseAdventureView
         InitializeMiniGame(levelController, (IMiniGame)adventureGame);
     }
 
-    public virtual void InitializeMiniGame(LevelController levelController, IMiniGame miniGame) => MiniGameModel = miniGame;
+    public virtual void InitializeMiniGame(LevelController levelController, IMiniGame miniGame)
+    {
+        LevelController = levelController;
+        MiniGameModel = miniGame;
+    }
 }
