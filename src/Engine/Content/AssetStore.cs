@@ -58,7 +58,7 @@ internal sealed class AssetStore(ContentContext content)
             errors.Add(at, "an asset file is an object with \"type\" naming its asset type");
             return null;
         }
-        var context = new ReadContext(path, content, errors, ids: null);
+        var context = new ReadContext(path, content, errors, ids: null, prefabChain: []);
         if (context.ResolveType(typeName.GetString()!, typeof(ContentAsset), at.Member("type")) is not { } type) return null;
         if (type.IsAbstract)
         {

@@ -128,7 +128,7 @@ public sealed class ContentLoader
     {
         var errors = new ErrorList();
         var at = new Where(path, null, null);
-        var prefab = ContentFiles.CheckPath(path, at, errors) ? _content.Prefabs.Get(path, at, errors, []) : null;
+        var prefab = ContentFiles.CheckPath(path, at, errors) ? _content.Prefabs.Get(path, at, errors, [], "contains itself") : null;
         if (prefab is not null) errors.AddRange(prefab.Errors);
         errors.ThrowIfAny();
         return Build(new ObjectNode(path, prefab!.Root!.Path) { Prefab = prefab }, scene, parent, errors, rememberIds: true);

@@ -139,6 +139,11 @@ public sealed class ContentWriter(ContentTypeRegistry types)
                 if (reference.Component is not null) json.WriteString("component", TypeName(reference.Component, at, errors));
                 json.WriteEndObject();
                 break;
+            case PrefabNode prefab:
+                json.WriteStartObject();
+                json.WriteString("prefab", prefab.Prefab.Path);
+                json.WriteEndObject();
+                break;
             case AssetNode asset:
                 if (asset.Asset.ContentPath is null) errors.Add(at, $"the {asset.Asset.GetType().Name} it refers to was not loaded from a file");
                 json.WriteStartObject();

@@ -16,7 +16,6 @@ internal sealed class DocumentReader
 
     private readonly ContentContext _content;
     private readonly string _file;
-    private readonly IReadOnlyList<string> _prefabChain;
     private readonly ErrorList _errors = new();
     private readonly IdScope<ObjectNode, ComponentNode> _ids = new();
     private readonly ReadContext _context;
@@ -27,8 +26,7 @@ internal sealed class DocumentReader
     {
         _content = content;
         _file = file;
-        _prefabChain = prefabChain;
-        _context = new ReadContext(file, content, _errors, _ids);
+        _context = new ReadContext(file, content, _errors, _ids, prefabChain);
         _values = new ValueReader(_context);
         _numbers = new NumberReader(_context);
     }
@@ -163,7 +161,7 @@ internal sealed class DocumentReader
         }
         var path = json.GetString()!;
         if (!ContentFiles.CheckPath(path, at, _errors)) return null;
-        var prefab = _content.Prefabs.Get(path, at, _errors, _prefabChain);
+        var prefab = _content.Prefabs.Get(path, at, _errors, _context.PrefabChain, "contains itself");
         if (prefab is not null) _errors.AddRange(prefab.Errors);
         return prefab;
     }

@@ -9,13 +9,14 @@ internal sealed class PrefabStore(ContentContext content)
 
     /// <summary>
     /// The prefab of a checked path, with its errors; null after reporting at <paramref name="reference"/> a missing file
-    /// or a prefab that contains itself (<paramref name="chain"/> holds the prefabs being read around this one).
+    /// or a prefab that leads back to itself (<paramref name="chain"/> holds the prefabs being read around this one;
+    /// <paramref name="cycle"/> says how, "contains itself" for an instance, "refers to itself" for a template field).
     /// </summary>
-    public PrefabDocument? Get(string path, Where reference, ErrorList errors, IReadOnlyList<string> chain)
+    public PrefabDocument? Get(string path, Where reference, ErrorList errors, IReadOnlyList<string> chain, string cycle)
     {
         if (chain.Contains(path))
         {
-            errors.Add(reference, $"prefab '{path}' contains itself: {string.Join(" -> ", chain.SkipWhile(p => p != path))} -> {path}");
+            errors.Add(reference, $"prefab '{path}' {cycle}: {string.Join(" -> ", chain.SkipWhile(p => p != path))} -> {path}");
             return null;
         }
         if (_documents.TryGetValue(path, out var document)) return document;

@@ -5,10 +5,11 @@ namespace Engine.Content;
 
 /// <summary>
 /// What reading one file needs: the type registry, the asset store, the file's errors (with the helpers every reader
-/// reports through) and, for scene and prefab files, the file's ids (asset files have none: they cannot reference
-/// objects or hold scene events). Checks that need every id of the file are deferred until the whole file is read.
+/// reports through), for scene and prefab files the file's ids (asset files have none: they cannot reference objects
+/// or hold scene events), and the prefabs being read around it, whose templates it may not refer to. Checks that need
+/// every id of the file are deferred until the whole file is read.
 /// </summary>
-internal sealed class ReadContext(string file, ContentContext content, ErrorList errors, IdScope<ObjectNode, ComponentNode>? ids)
+internal sealed class ReadContext(string file, ContentContext content, ErrorList errors, IdScope<ObjectNode, ComponentNode>? ids, IReadOnlyList<string> prefabChain)
 {
     private readonly Queue<Action> _deferred = new();
 
@@ -21,6 +22,9 @@ internal sealed class ReadContext(string file, ContentContext content, ErrorList
     public ErrorList Errors { get; } = errors;
 
     public IdScope<ObjectNode, ComponentNode>? Ids { get; } = ids;
+
+    /// <summary>The prefab files being read, outermost first, this file last when it is a prefab.</summary>
+    public IReadOnlyList<string> PrefabChain { get; } = prefabChain;
 
     public void Defer(Action check) => _deferred.Enqueue(check);
 

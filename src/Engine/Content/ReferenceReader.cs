@@ -5,7 +5,8 @@ namespace Engine.Content;
 
 /// <summary>
 /// Reads references: <c>{"ref": "id/inner", "component"?: "Type"}</c> to objects and components of the file, checked
-/// against every id once the whole file is read, and <c>{"asset": "path"}</c> to configuration assets, loaded at once.
+/// against every id once the whole file is read, <c>{"asset": "path"}</c> to configuration assets, loaded at once, and
+/// <c>{"prefab": "path"}</c> to a prefab's template, read at once.
 /// </summary>
 internal sealed class ReferenceReader(ReadContext context)
 {
@@ -36,6 +37,25 @@ internal sealed class ReferenceReader(ReadContext context)
         if (!ContentFiles.CheckPath(path, at, context.Errors)) return null;
         if (context.Content.Assets.Resolve(path, at, context.Errors) is not { } asset) return null;
         return declared.IsInstanceOfType(asset) ? new AssetNode(asset) : context.Fail(at, $"'{path}' is a {Names.Of(asset.GetType())}, not a {Names.Of(declared)}");
+    }
+
+    /// <summary>A prefab's template root, or its first component of the declared type, for scene and asset files alike.</summary>
+    public ValueNode? ReadPrefab(JsonElement json, Type declared, Where at)
+    {
+        if (!context.OnlyKeys(json, at, "prefab")) return null;
+        var text = json.GetProperty("prefab");
+        if (text.ValueKind != JsonValueKind.String) return context.Expected(at.Member("prefab"), "a prefab path", text);
+        var path = text.GetString()!;
+        if (!ContentFiles.CheckPath(path, at, context.Errors)) return null;
+        if (context.Content.Prefabs.Get(path, at, context.Errors, context.PrefabChain, "refers to itself") is not { } prefab) return null;
+        if (prefab.Errors.Count > 0)
+        {
+            context.Errors.AddRange(prefab.Errors);
+            return null;
+        }
+        if (declared != typeof(SceneObject) && ReadContext.FirstComponent(prefab.Root!, declared) is null)
+            return context.Fail(at, $"the root of prefab '{path}' has no {Names.Of(declared)}");
+        return new PrefabNode(prefab, declared);
     }
 
     /// <summary>The "ref" of a reference object: ids separated by '/'.</summary>

@@ -7,8 +7,9 @@ namespace Engine.Content;
 /// <summary>
 /// Turns live objects into object nodes, the same form files are read into, for writing them or copying them. References
 /// inside the captured trees become ids (an object's remembered file id when it has a unique one, else a new id from its
-/// name); references outside are kept as they are for a copy and are an error for a file. Only content fields are
-/// captured, and only the listeners configured in content.
+/// name); references outside are kept as they are for a copy and are an error for a file, except those to a prefab's
+/// template, which a file names by its prefab. Only content fields are captured, and only the listeners configured in
+/// content.
 /// </summary>
 internal sealed class SceneCapture(string file, bool forCopy, ErrorList errors)
 {
@@ -124,13 +125,19 @@ internal sealed class SceneCapture(string file, bool forCopy, ErrorList errors)
         return new EventNode(type, listeners);
     }
 
-    private ValueNode ObjectRef(SceneObject obj, Where at) =>
-        _objects.TryGetValue(obj, out var node) ? new RefNode([IdOf(node)], null, typeof(SceneObject)) : Outside(obj, at);
+    private ValueNode ObjectRef(SceneObject obj, Where at)
+    {
+        if (_objects.TryGetValue(obj, out var node)) return new RefNode([IdOf(node)], null, typeof(SceneObject));
+        return !forCopy && PrefabDocument.OfTemplate(obj) is { } prefab ? new PrefabNode(prefab, typeof(SceneObject)) : Outside(obj, at);
+    }
 
     // The shortest reference that finds the same component again: the object alone when the component is its first of the
     // declared type, the object and the component's type when it is its first of that type, else the component's own id.
+    // A prefab's template is written as the prefab when the component is its root's first of the declared type.
     private ValueNode ComponentRef(Component component, Type declared, Where at)
     {
+        if (!forCopy && !component.IsDestroyed && PrefabDocument.OfTemplate(component.SceneObject) is { } prefab && First(component.SceneObject, declared) == component)
+            return new PrefabNode(prefab, declared);
         if (!Inside(component, out var objectNode)) return Outside(component, at);
         if (First(component.SceneObject, declared) == component) return new RefNode([IdOf(objectNode)], null, declared);
         if (First(component.SceneObject, component.GetType()) == component) return new RefNode([IdOf(objectNode)], component.GetType(), declared);

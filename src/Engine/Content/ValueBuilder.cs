@@ -45,6 +45,8 @@ internal sealed class ValueBuilder(ErrorList errors)
                 return true;
             case RefNode reference:
                 return TryResolve(reference, scope!, at, out value);
+            case PrefabNode prefab:
+                return TryTemplate(prefab, out value);
             case SequenceNode sequence:
                 return TryBuildSequence(sequence, scope, at, out value);
             case CompositeNode composite:
@@ -128,6 +130,13 @@ internal sealed class ValueBuilder(ErrorList errors)
         if (value is not null) return true;
         errors.Add(at, $"'{node.Text}' has no {Names.Of(node.Component ?? node.Declared)}");
         return false;
+    }
+
+    private bool TryTemplate(PrefabNode node, out object? value)
+    {
+        var template = node.Prefab.Template(errors);
+        value = template is null || node.Declared == typeof(SceneObject) ? template : First(template, node.Declared);
+        return template is not null;
     }
 
     private static Component? First(SceneObject obj, Type type)

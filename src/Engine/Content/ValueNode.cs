@@ -57,6 +57,17 @@ internal sealed class DirectRefNode(object target) : ValueNode
     public object Target { get; } = target;
 }
 
+/// <summary>
+/// A prefab's template: its root object when <see cref="Declared"/> is <see cref="Scenes.SceneObject"/>, otherwise the
+/// root's first component of the declared type.
+/// </summary>
+internal sealed class PrefabNode(PrefabDocument prefab, Type declared) : ValueNode
+{
+    public PrefabDocument Prefab { get; } = prefab;
+
+    public Type Declared { get; } = declared;
+}
+
 internal sealed class AssetNode(ContentAsset asset) : ValueNode
 {
     public ContentAsset Asset { get; } = asset;

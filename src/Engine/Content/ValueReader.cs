@@ -69,6 +69,7 @@ internal sealed class ValueReader
                 return ReadSequence(json, shape, at);
             case ValueKind.ObjectRef:
             case ValueKind.ComponentRef:
+                if (json.ValueKind == JsonValueKind.Object && json.TryGetProperty("prefab", out _)) return _references.ReadPrefab(json, type, at);
                 return _references.ReadRef(json, type, at);
             case ValueKind.AssetRef:
                 return _references.ReadAsset(json, type, at);

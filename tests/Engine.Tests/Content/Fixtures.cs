@@ -60,6 +60,19 @@ public sealed class AudioConfig : ContentAsset
     public float Volume = 1f;
 }
 
+/// <summary>An asset that names prefabs to copy, as a view configuration does.</summary>
+public sealed class SpawnConfig : ContentAsset
+{
+    public SceneObject? Template;
+    public Enemy? Enemy;
+}
+
+/// <summary>A component that holds such an asset, so that a prefab can name an asset naming a prefab.</summary>
+public sealed class Spawner : Component
+{
+    public SpawnConfig? Config;
+}
+
 /// <summary>A component with a field of every kind content holds.</summary>
 public sealed class Showcase : Component
 {
@@ -203,7 +216,7 @@ internal static class Fixtures
     public static ContentTypeRegistry Registry()
     {
         var registry = new ContentTypeRegistry();
-        foreach (var type in new[] { typeof(Showcase), typeof(Mover), typeof(Door), typeof(Enemy), typeof(Thrower), typeof(LevelConfig), typeof(AudioConfig), typeof(LinearMove), typeof(OrbitMove) })
+        foreach (var type in new[] { typeof(Showcase), typeof(Mover), typeof(Door), typeof(Enemy), typeof(Thrower), typeof(LevelConfig), typeof(AudioConfig), typeof(SpawnConfig), typeof(Spawner), typeof(LinearMove), typeof(OrbitMove) })
             registry.Register(type);
         return registry;
     }
