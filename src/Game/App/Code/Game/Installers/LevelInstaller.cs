@@ -1,6 +1,9 @@
 using App.Code.AppDebug;
 using App.Code.Game.Core;
 using App.Code.Game.Level;
+using App.Code.Game.Level.Adventure.MiniGame.Impl.Balance;
+using App.Code.Game.Level.Adventure.MiniGame.Impl.Pie;
+using App.Code.Game.Level.Adventure.MiniGame.Impl.Power;
 using App.Code.Game.Level.EnvironmentState;
 using App.Code.Game.Level.EnvironmentState.CommonHandlers;
 using App.Code.Game.Level.EnvironmentState.SaveObjectHandlers;
@@ -71,6 +74,11 @@ public sealed class LevelInstaller : Component, IInstaller
         container.BindSingleNonLazy<TimelineStateSaveObjectHandler>();
         container.BindSingleNonLazy<PlayerIdleAnimationHandler>();
         container.BindSingleNonLazy<PlayerInventoryHandler>();
+
+        // Every IMiniGame resolves in this order.
+        container.BindSingleNonLazy<PowerMiniGame>();
+        container.BindSingleNonLazy<PieMiniGame>();
+        container.BindSingleNonLazy<BalanceMiniGame>();
     }
 
     private T Required<T>(T? value, string field) where T : class =>
