@@ -1,0 +1,99 @@
+# Writes content/levels/level01.scene.json: the world (level01-world.jsonc), the paths and cells built here, the
+# templates and the UI canvas (level01-ui.jsonc). Run from anywhere: python3 tools/content/level01.py
+import json, os, sys
+HERE=os.path.dirname(os.path.abspath(__file__))
+CONTENT=os.path.join(HERE, '..', '..', 'content')
+def j(o): return json.dumps(o, separators=(', ', ': '))
+def fmt(o, ind):
+    # An object on one line, its children one per line below it.
+    kids=o.get('children')
+    if not kids: return ' '*ind + j(o)
+    head={k:v for k,v in o.items() if k!='children'}
+    h=j(head)[:-1] + ', "children": ['
+    return ' '*ind + h + '\n' + ',\n'.join(fmt(c, ind+2) for c in kids) + '\n' + ' '*ind + ']}'
+def cell(cid, name, pos, timeline, next_start=None, nxt=None, zombie=None, story=False):
+    refs=[{"Key":"cell","Value":{"ref":cid}}]
+    if nxt: refs.append({"Key":"next","Value":{"ref":nxt}})
+    if next_start: refs.append({"Key":"next-start","Value":{"ref":next_start}})
+    binds=[{"Track":"Player","Target":{"ref":"player"}}]
+    if next_start: binds.append({"Track":"Camera","Target":{"ref":"cameras"}})
+    if zombie: binds.append({"Track":"Zombie","Target":{"ref":zombie}})
+    if story: binds.append({"Track":"Story","Target":{"ref":"closing"}})
+    kids=[{"name":"Pad","position":[0,0.03,0],"scale":[1.1,0.06,1.1],"components":[{"type":"MeshRenderer","Shape":"Cylinder","Color":"#8A8468"}]}]
+    if zombie:
+        side = 1 if zombie=="zombie-1" else -1
+        refs += [{"Key":"strike","Value":{"ref":cid+"-strike"}},{"Key":"fall","Value":{"ref":cid+"-fall"}}]
+        kids += [{"name":"Strike Point","id":cid+"-strike","position":[0.6*side,0,0.15]},{"name":"Fall Point","id":cid+"-fall","position":[-0.75*side,0.3,-0.2]}]
+    return {"name":name,"id":cid,"position":pos,"components":[
+        {"type":"LevelCell","ActionDirector":{"ref":cid+"-td"}},
+        {"type":"TimelineDirector","id":cid+"-td","Asset":{"asset":f"timelines/{timeline}.asset.json"},"ExposedReferences":refs,"Bindings":binds}],
+       "children":kids}
+paths=[
+ ("Path 1","path-1",[0,0,0],True,[("p1c1","Cell 1",[0,0,2],"cell-safe","path-2",None,None,False),("p1c2","Cell 2",[0.5,0,4],"cell-deadly",None,None,"zombie-1",False),("p1c3","Cell 3",[0,0,6],"cell-safe","path-2",None,None,False)]),
+ ("Path 2","path-2",[0,0,8],False,[("p2c1","Cell 1",[-0.5,0,2],"cell-branch","path-3","path-3",None,False),("p2c2","Cell 2",[0,0,4],"cell-deadly",None,None,"zombie-2",False)]),
+ ("Path 3","path-3",[0,0,16],True,[("p3c1","Cell 1",[0,0,2],"cell-final",None,None,None,True),("p3c2","Cell 2",[0,0,4],"cell-deadly",None,None,"zombie-3",False)]),
+]
+out=[]
+for name,pid,pos,save,cells in paths:
+    comp={"type":"LevelPath","Id":pid}
+    if save: comp["SavePoint"]=True
+    targets=[{"Target":{"ref":pid},"Weight":1,"Radius":1}]+[{"Target":{"ref":c[0]},"Weight":1,"Radius":1} for c in cells]
+    kids=[{"name":"Start Mark","position":[0,0.03,0],"scale":[0.9,0.06,0.9],"components":[{"type":"MeshRenderer","Shape":"Cylinder","Color":"#C9B458"}]},
+          {"name":"Framing","components":[{"type":"CameraTargetGroup","Targets":targets},{"type":"LevelPathTargetGroupData","VirtualCameraRotation":[33,-24,0],"FieldOfView":50}]}]
+    # The aim's route: the path's start, each cell from the second (pinned to its distance), and a point past the last.
+    pts=[{"name":"Route Start","id":f"{pid}-route-0","position":[0,0.08,0],"components":[{"type":"JumpDistancePoint"}]}]
+    pins=[]
+    for k,c in enumerate(cells):
+        if k==0: continue
+        pts.append({"name":f"Route {k}","id":f"{pid}-route-{k}","position":[c[2][0],0.08,c[2][2]],"components":[{"type":"JumpDistancePoint"}]})
+        pins.append({"Point":{"ref":f"{pid}-route-{k}"},"StartOfCell":k})
+    last=cells[-1][2]
+    pts.append({"name":"Route End","id":f"{pid}-route-end","position":[last[0],0.08,last[2]+1.6],"components":[{"type":"JumpDistancePoint"}]})
+    pts.append({"name":"Aim Marker","id":f"{pid}-aim-marker","active":False,"position":[0,0.08,0],"scale":[0.9,0.4,0.9],"components":[{"type":"MeshRenderer","Shape":"Torus","Color":"#FFD45A"}]})
+    view={"name":"Jump View","components":[{"type":"JumpDistanceView","LineEndView":{"ref":f"{pid}-aim-marker"},"LinePartTemplate":{"ref":"aim-dot"},"Points":pins}],"children":pts}
+    kids.append(view)
+    for c in cells: kids.append(cell(*c))
+    out.append({"name":name,"id":pid,"position":pos,"components":[comp],"children":kids})
+level={"name":"Level","id":"level","components":[
+  {"type":"Level","Id":"Level01","LevelConfig":{"asset":"configs/level-config.asset.json"},"LevelCallbacks":{"ref":"level"},"LevelCallbacksRoot":{"ref":"level-callbacks"},"EnvironmentData":{"asset":"configs/level01-environment.asset.json"}},
+  {"type":"LevelCallbacks"},
+  {"type":"LevelInstaller","Level":{"ref":"level"},"PlayerController":{"ref":"player"},"CameraController":{"ref":"cameras"},"RootCanvas":{"ref":"ui"},"DebugToolsController":{"ref":"debug-tools"},"LevelStateMachineConfig":{"asset":"configs/level-state-machine.asset.json"}},
+  {"type":"LevelScreensInstaller"}],
+  "children":[{"name":"State Callbacks","id":"level-callbacks","children":[]}]+out}
+
+def ev(target, component, method, argument=None):
+    e={"target":{"ref":target},"component":component,"method":method}
+    if argument is not None: e["argument"]=argument
+    return e
+callbacks={"name":"State Callbacks","id":"level-callbacks","children":[
+  {"name":"Init","components":[{"type":"StateCallbacks","StateType":"InitLevelState","OnEnter":[ev("level","Level","ProceedToNextState")]}]},
+  {"name":"Menu","components":[{"type":"StateCallbacks","StateType":"LevelMenuState","OnEnter":[ev("main-menu","ActiveSwitch","Activate")],"OnExit":[ev("main-menu","ActiveSwitch","Deactivate")]}]},
+  {"name":"Intro","id":"intro","components":[
+    {"type":"StateCallbacks","StateType":"LevelIntroState","OnEnter":[ev("intro","TimelineDirector","Play"),ev("intro-screen","ActiveSwitch","Activate")],
+     "OnExit":[ev("intro","TimelineDirector","Stop"),ev("intro-screen","ActiveSwitch","Deactivate")]},
+    {"type":"TimelineDirector","id":"intro-td","Asset":{"asset":"timelines/intro.asset.json"},
+     "Bindings":[{"Track":"Shots","Target":{"ref":"main-camera"}},{"Track":"Captions","Target":{"ref":"intro-screen"}},{"Track":"End","Target":{"ref":"intro"}}],
+     "ExposedReferences":[{"Key":"shot-1","Value":{"ref":"intro-shot-1"}},{"Key":"shot-2","Value":{"ref":"intro-shot-2"}},{"Key":"shot-3","Value":{"ref":"intro-shot-3"}}]},
+    {"type":"SignalReceiver","Reactions":[{"Signal":"IntroEnd","OnSignal":[ev("level","Level","ProceedToNextState")]}]}]},
+  {"name":"Start","id":"start-callbacks","components":[
+    {"type":"StateCallbacks","StateType":"StartLevelState","OnEnter":[ev("start-callbacks","DelayedEvent","Invoke")],"OnExit":[ev("start-callbacks","DelayedEvent","Cancel")]},
+    {"type":"DelayedEvent","OnInvoke":[ev("start-callbacks","OnEnvironmentReadyCallback","Invoke")]},
+    {"type":"OnEnvironmentReadyCallback","OnSuccess":[ev("level","Level","ProceedToNextState")],"OnFail":[ev("level","Level","ProceedToNextState")]}]}
+]}
+level["children"][0]=callbacks
+def st(name, asset, length):
+    import math
+    return {"Name":name,"clip":{"asset":asset},"RangeEnd":int(math.ceil(length*60-1e-6)),"RangeDuration":length}
+templates={"name":"Templates","active":False,"children":[
+  {"name":"Aim Dot","id":"aim-dot","scale":[0.22,0.08,0.22],"components":[{"type":"MeshRenderer","Shape":"Sphere","Color":"#FFE7A0"},
+    {"type":"Choreo","States":[st("Show","ui/animations/dot-show.asset.json",0.15),st("Hide","ui/animations/dot-hide.asset.json",0.3)]},
+    {"type":"JumpDistancePartView","OnShow":[ev("aim-dot","Choreo","Play","Show")],"OnHide":[ev("aim-dot","Choreo","Play","Hide")]}]}]}
+selected={"name":"Selected Cell","id":"selected-cell","active":False,"components":[
+  {"type":"SelectedCellView","Choreo":{"ref":"selected-cell"},"RotationOffset":{"euler":[0,0,0]}},
+  {"type":"Choreo","States":[st("Show","ui/animations/cell-marker.asset.json",0.8)]}],"children":[
+  {"name":"Ring","position":[0,0.07,0],"scale":[1.3,0.5,1.3],"components":[{"type":"MeshRenderer","Shape":"Torus","Color":"#FFD45A"}]}]}
+head=open(os.path.join(HERE, 'level01-world.jsonc')).read().rstrip().rstrip(',')
+ui=open(os.path.join(HERE, 'level01-ui.jsonc')).read().rstrip()
+parts=[head+",", fmt(level,2)+",", fmt(templates,2)+",", fmt(selected,2)]
+if ui: parts[-1]+=","; parts.append(ui)
+open(os.path.join(CONTENT, 'levels', 'level01.scene.json'), 'w').write("\n".join(parts)+"\n ]\n}\n")
