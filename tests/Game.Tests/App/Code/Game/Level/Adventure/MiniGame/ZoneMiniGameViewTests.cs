@@ -1,5 +1,6 @@
 using System.Numerics;
 using App.Code.Game.Level.Adventure.MiniGame.Impl.Balance;
+using App.Code.Game.Level.Adventure.MiniGame.Impl.Pie;
 using App.Code.Game.Level.Adventure.MiniGame.Impl.Power;
 using App.Code.Game.Level.Adventure.MiniGame.Impl.Zone;
 using Engine.Input;
@@ -10,6 +11,7 @@ public sealed class ZoneMiniGameViewTests : IDisposable
 {
     private const string PowerConfig = "configs/minigames/power.asset.json";
     private const string BalanceConfig = "configs/minigames/balance.asset.json";
+    private const string PieConfig = "configs/minigames/pie.asset.json";
     private static readonly Vector2[] ThreeSteps = [new(0f, 0.4f), new(0.25f, 0.7f), new(0.5f, 0.8f)];
 
     private AdventureViews _views = new();
@@ -70,14 +72,22 @@ public sealed class ZoneMiniGameViewTests : IDisposable
         Assert.Equal(2, game.CurrentStep.Value);
     }
 
-    [Theory]
-    [InlineData(PowerConfig)]
-    [InlineData(BalanceConfig)]
-    public void A_step_change_locks_input_for_the_zone_change_time(string configPath)
+    private (BaseZoneMiniGameView View, BaseZoneMiniGame Game) ShowKind(string kind) => kind switch
     {
-        BaseZoneMiniGame game = configPath == PowerConfig ? new PowerMiniGame() : new BalanceMiniGame();
-        BaseZoneMiniGameConfig config = configPath == PowerConfig ? new PowerZoneMiniGameConfig() : new BalanceZoneMiniGameConfig();
-        var view = configPath == PowerConfig ? (BaseZoneMiniGameView)Show<PowerMiniGameView>(configPath, game, config) : Show<BalanceMiniGameView>(configPath, game, config);
+        "power" => Shown(new PowerMiniGame(), game => Show<PowerMiniGameView>(PowerConfig, game, new PowerZoneMiniGameConfig())),
+        "pie" => Shown(new PieMiniGame(), game => Show<PieMiniGameView>(PieConfig, game, new PieMiniGameConfig())),
+        _ => Shown(new BalanceMiniGame(), game => Show<BalanceMiniGameView>(BalanceConfig, game, new BalanceZoneMiniGameConfig())),
+    };
+
+    private static (BaseZoneMiniGameView, BaseZoneMiniGame) Shown<TGame>(TGame game, Func<TGame, BaseZoneMiniGameView> show) where TGame : BaseZoneMiniGame => (show(game), game);
+
+    [Theory]
+    [InlineData("power", 0.15f)]
+    [InlineData("balance", 0.15f)]
+    [InlineData("pie", 0.3f)]
+    public void A_step_change_locks_input_for_the_zone_change_time(string kind, float lockSeconds)
+    {
+        var (view, game) = ShowKind(kind);
         Assert.True(game.AllowInput);
 
         game.ForceWinStep();
@@ -88,8 +98,8 @@ public sealed class ZoneMiniGameViewTests : IDisposable
             frames++;
         }
 
-        Assert.Equal(0.15f, view.ChangeZoneSizeTime);
-        Assert.InRange(frames * _views.Host.FrameTime, 0.15f - 1e-4f, 0.15f + _views.Host.FrameTime);
+        Assert.Equal(lockSeconds, view.ChangeZoneSizeTime);
+        Assert.InRange(frames * _views.Host.FrameTime, lockSeconds - 1e-4f, lockSeconds + _views.Host.FrameTime);
     }
 
     [Theory]
@@ -215,7 +225,39 @@ public sealed class ZoneMiniGameViewTests : IDisposable
         Assert.Equal(game.ResultProgress01.Value, view.ProgressSlider!.Value);
     }
 
+    [Fact]
+    public void Pie_slice_takes_its_first_place_at_once_and_turns_to_the_next_one_by_its_auto_rotation()
+    {
+        var game = new PieMiniGame();
+        var view = Show<PieMiniGameView>(PieConfig, game, new PieMiniGameConfig { Steps = [new(0.1f, 0.3f), new(0.5f, 0.9f)] });
+        var zone = view.SuccessZone!;
+        (float Fill, float Turn, float Edge) Shown() =>
+            (zone.FillImage!.FillAmount, zone.Transform.LocalEulerAngles.Z, zone.ZoneEndObjects[0].LocalEulerAngles.Z);
+
+        Assert.Equal((0.2f, 324f, 288f), Shown(), TripleNear);
+
+        game.ForceWinStep();
+        _views.Step(game, 1);
+        var moving = Shown();
+        Assert.InRange(moving.Fill, 0.21f, 0.39f);
+        Assert.NotEqual(180f, moving.Turn, 1f);
+        _views.Step(game, 18);
+        Assert.Equal((0.4f, 180f, 216f), Shown(), TripleNear);
+    }
+
+    [Fact]
+    public void Pie_arrow_turns_clockwise_with_the_progress()
+    {
+        var game = new PieMiniGame();
+        var view = Show<PieMiniGameView>(PieConfig, game, new PieMiniGameConfig());
+
+        game.SetLinearProgress(0.25f);
+
+        Assert.Equal(270f, view.Arrow!.Transform.LocalEulerAngles.Z, 2);
+    }
+
     private static readonly NearComparer Near = new();
+    private static readonly TripleComparer TripleNear = new();
     private static readonly PairComparer PairNear = new();
 
     private sealed class NearComparer : IEqualityComparer<float>
@@ -223,6 +265,13 @@ public sealed class ZoneMiniGameViewTests : IDisposable
         public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-3f;
 
         public int GetHashCode(float obj) => 0;
+    }
+
+    private sealed class TripleComparer : IEqualityComparer<(float, float, float)>
+    {
+        public bool Equals((float, float, float) a, (float, float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-3f && MathF.Abs(a.Item2 - b.Item2) < 0.05f && MathF.Abs(a.Item3 - b.Item3) < 0.05f;
+
+        public int GetHashCode((float, float, float) obj) => 0;
     }
 
     private sealed class PairComparer : IEqualityComparer<(float, float)>
