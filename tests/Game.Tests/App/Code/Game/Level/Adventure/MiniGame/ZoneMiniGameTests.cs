@@ -142,6 +142,7 @@ public sealed class ZoneMiniGameTests
     [InlineData(0f, 0.4f, 0.41f, 0.41f, false)]
     [InlineData(0.25f, 0.7f, 0f, 0.25f, true)]
     [InlineData(0.25f, 0.7f, 0.599f, 0.69925f, true)]
+    [InlineData(0.25f, 0.625f, 0.5f, 0.625f, true)]
     [InlineData(0.25f, 0.7f, 0.61f, 0.7075f, false)]
     public void Power_shows_the_progress_above_the_none_zone_and_wins_up_to_the_end_of_the_success_zone(float x, float y, float linear, float shown, bool wins)
     {

@@ -72,14 +72,22 @@ public sealed class ZoneMiniGameViewTests : IDisposable
         Assert.Equal(2, game.CurrentStep.Value);
     }
 
-    private (BaseZoneMiniGameView View, BaseZoneMiniGame Game) ShowKind(string kind) => kind switch
+    private (BaseZoneMiniGameView View, BaseZoneMiniGame Game) ShowKind(string kind)
     {
-        "power" => Shown(new PowerMiniGame(), game => Show<PowerMiniGameView>(PowerConfig, game, new PowerZoneMiniGameConfig())),
-        "pie" => Shown(new PieMiniGame(), game => Show<PieMiniGameView>(PieConfig, game, new PieMiniGameConfig())),
-        _ => Shown(new BalanceMiniGame(), game => Show<BalanceMiniGameView>(BalanceConfig, game, new BalanceZoneMiniGameConfig())),
-    };
-
-    private static (BaseZoneMiniGameView, BaseZoneMiniGame) Shown<TGame>(TGame game, Func<TGame, BaseZoneMiniGameView> show) where TGame : BaseZoneMiniGame => (show(game), game);
+        BaseZoneMiniGame game;
+        switch (kind)
+        {
+            case "power":
+                game = new PowerMiniGame();
+                return (Show<PowerMiniGameView>(PowerConfig, game, new PowerZoneMiniGameConfig()), game);
+            case "pie":
+                game = new PieMiniGame();
+                return (Show<PieMiniGameView>(PieConfig, game, new PieMiniGameConfig()), game);
+            default:
+                game = new BalanceMiniGame();
+                return (Show<BalanceMiniGameView>(BalanceConfig, game, new BalanceZoneMiniGameConfig()), game);
+        }
+    }
 
     [Theory]
     [InlineData("power", 0.15f)]

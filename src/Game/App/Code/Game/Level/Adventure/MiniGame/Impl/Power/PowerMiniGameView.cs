@@ -45,6 +45,6 @@ public sealed class PowerMiniGameView : BaseZoneMiniGameView
     private void SubscribeZone(PowerMiniGame.ZoneData zone, PowerMiniGameZoneView view)
     {
         view.SetSize(_containerSize * zone.NormalizedZoneSize.Value, animate: false);
-        Disposable.Add(zone.NormalizedZoneSize.Skip(1).Subscribe((view, this), static (size, target) => target.view.SetSize(target.Item2._containerSize * size, animate: true)));
+        Disposable.Add(zone.NormalizedZoneSize.Skip(1).Subscribe((Zone: view, Bar: this), static (size, target) => target.Zone.SetSize(target.Bar._containerSize * size, animate: true)));
     }
 }
