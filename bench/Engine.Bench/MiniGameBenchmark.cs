@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using App.Code.Game.Core;
 using App.Code.Game.Level;
@@ -81,6 +82,9 @@ internal static class MiniGameBenchmark
             builder.Build(scene, input.ScreenSize);
         }
 
+        // Half a second of frames first: the runtime recompiles hot code optimised only after a delay in time, not in calls.
+        var warm = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 2;
+        while (Stopwatch.GetTimestamp() < warm) Frame(play: false);
         var sweeping = Measurement.Frames(() => Frame(play: false), warmupFrames: WarmupFrames, frames);
         var stepBefore = game.CurrentStep.Value;
         var playing = Measurement.Frames(() => Frame(play: true), warmupFrames: WarmupFrames, frames);
