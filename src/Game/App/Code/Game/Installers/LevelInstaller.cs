@@ -1,6 +1,9 @@
 using App.Code.AppDebug;
 using App.Code.Game.Core;
 using App.Code.Game.Level;
+using App.Code.Game.Level.Adventure;
+using App.Code.Game.Level.Cell.Timeline;
+using App.Code.Game.Level.Cell.Timeline.Cyclic;
 using App.Code.Game.Level.EnvironmentState;
 using App.Code.Game.Level.EnvironmentState.CommonHandlers;
 using App.Code.Game.Level.EnvironmentState.SaveObjectHandlers;
@@ -59,6 +62,9 @@ public sealed class LevelInstaller : Component, IInstaller
         container.BindSingleNonLazy<LevelPathFocusSwitcher>();
         container.BindSingleNonLazy<LevelCachingEvents>();
         container.BindSingleNonLazy<LevelZombiesController>();
+        container.BindSingleNonLazy<TimelineMarkersController>();
+        container.BindSingleNonLazy<TimelineLoopController>();
+        container.BindSingleNonLazy<CyclicTimelinesController>();
         container.BindSingleNonLazy<UserName>();
         container.BindSingleNonLazy<ParentSetterCacheController>();
         container.BindSingleNonLazy<DoNotSleepDuringIntro>();
@@ -71,6 +77,10 @@ public sealed class LevelInstaller : Component, IInstaller
         container.BindSingleNonLazy<TimelineStateSaveObjectHandler>();
         container.BindSingleNonLazy<PlayerIdleAnimationHandler>();
         container.BindSingleNonLazy<PlayerInventoryHandler>();
+        // The model asks its handlers in this order: a choice first, then a mini-game.
+        container.BindSingleNonLazy<ChoiceAdventureModelHandler>();
+        container.BindSingleNonLazy<MiniGameAdventureModelHandler>();
+        container.BindSingleNonLazy<AdventureGameModel>();
     }
 
     private T Required<T>(T? value, string field) where T : class =>

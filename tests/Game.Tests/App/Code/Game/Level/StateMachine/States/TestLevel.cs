@@ -55,9 +55,16 @@ internal sealed class TestLevel : IDisposable
         ("PrepareToActionState", "Finish", "OnActionState"),
         ("BeforeActionState", "Finish", "OnActionState"),
         ("ActionAutoStartState", "Finish", "OnActionState"),
-        // Stand-ins that make the mini-game and adventure signals observable.
+        // Stand-ins that make the mini-game and adventure signals observable; route them to "MiniGame.MiniGameState" and
+        // "Adventure.AdventureGameState" to play them. The level's timeline controllers watch those states and their results.
         ("OnActionState", "GoToMiniGame", "EmptyLevelState"),
         ("OnActionState", "GoToAdventure", "LevelIntroState"),
+        ("MiniGame.MiniGameState", "Finish", "MiniGame.MiniGameWinState"),
+        ("MiniGame.MiniGameState", "Death", "MiniGame.MiniGameLoseState"),
+        ("MiniGame.MiniGameWinState", "Finish", "OnPathFinishState"),
+        ("MiniGame.MiniGameLoseState", "Finish", "OnPathFinishState"),
+        ("Adventure.AdventureGameState", "Finish", "Adventure.AdventureGameResultState"),
+        ("Adventure.AdventureGameResultState", "Finish", "OnPathFinishState"),
         ("OnActionState", "Finish", "OnPathFinishState"),
         ("OnPathFinishState", "Death", "DeathState"),
         ("OnPathFinishState", "Finish", "SetNextPathState"),
