@@ -1,4 +1,3 @@
-using App.Code.Game.Level.Adventure.MiniGame.Base;
 using Engine.Content;
 using Engine.Timelines;
 
@@ -6,8 +5,7 @@ namespace App.Code.Game.Level.Adventure;
 
 /// <summary>
 /// Validation's check of adventures: every mini-game and adventure marker of a timeline names a configuration, and every
-/// adventure configuration has a view template of its kind (a mini-game's is a mini-game view). A run would only fail
-/// when the cell is reached.
+/// adventure configuration has a view template. A run would only fail when the cell is reached.
 /// </summary>
 public sealed class AdventureContentCheck : IContentCheck
 {
@@ -20,9 +18,6 @@ public sealed class AdventureContentCheck : IContentCheck
                 break;
             case BaseAdventureConfig { ViewTemplate: null }:
                 report.Error(nameof(BaseAdventureConfig.ViewTemplate), "the adventure has no view template");
-                break;
-            case BaseMiniGameConfig { ViewTemplate: not BaseMiniGameView }:
-                report.Error(nameof(BaseAdventureConfig.ViewTemplate), "a mini-game's view template must be a mini-game view");
                 break;
         }
     }

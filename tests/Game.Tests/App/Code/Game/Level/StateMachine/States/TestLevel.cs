@@ -7,6 +7,7 @@ using App.Code.Game.Level.Cell;
 using App.Code.Game.Level.Path;
 using App.Code.Game.Persistence;
 using App.Code.Game.Zombie;
+using Game.Tests.App.Code.Game.Level.Adventure;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.Logging;
@@ -96,6 +97,9 @@ internal sealed class TestLevel : IDisposable
     /// <summary>The project's debug settings for this run.</summary>
     public bool AllowDebugTools { get; set; }
 
+    /// <summary>Gives the level a root canvas, under which the adventure states create their views.</summary>
+    public bool WithRootCanvas { get; set; }
+
     /// <summary>Replaces the transition of <paramref name="from"/> on <paramref name="signal"/> (or adds it).</summary>
     public TestLevel Route(string from, string signal, string to)
     {
@@ -140,6 +144,7 @@ internal sealed class TestLevel : IDisposable
         Write();
         var types = GameContentTypes.Create();
         types.Register(typeof(TestZombieTrack));
+        types.Register(typeof(TestMiniGamesInstaller));
         _host = new HeadlessHost(projectInstallers: [new ProjectInstaller(debugSettings: new DebugSettings(AllowDebugTools))], frameTime: FrameTime, content: new ContentLoader(_root, types));
         var load = _host.Engine.Scenes!.LoadScene("levels/test.scene.json");
         Assert.Empty(load.Errors);
@@ -298,9 +303,10 @@ internal sealed class TestLevel : IDisposable
                 ("LevelCallbacksRoot", Ref("level-callbacks"))),
             Component("LevelCallbacks"),
             Component("LevelInstaller", ("Level", Ref("level")), ("PlayerController", Ref("player")), ("CameraController", Ref("cameras")),
-                ("LevelStateMachineConfig", Asset("configs/flow.asset.json"))),
+                ("RootCanvas", WithRootCanvas ? Ref("root-canvas") : null), ("LevelStateMachineConfig", Asset("configs/flow.asset.json"))),
             .. ExtraLevelComponents,
         ], levelChildren));
+        if (WithRootCanvas) objects.Add(Obj("Root Canvas", "root-canvas", [Component("Canvas"), Component("RootCanvas")]));
         foreach (var extra in ExtraObjects) objects.Add(extra);
         return new JsonObject { ["name"] = "Test Level", ["objects"] = objects };
     }
@@ -314,7 +320,7 @@ internal static class Tracks
     public static string End(double time) => $$"""{"type": "SignalTrack", "Name": "End", "Markers": [{"type": "EndOfPathMarker", "Time": {{F(time)}}, "Death": false}]}""";
 
     // A marker with no meaning to the flow: it only sets where the timeline ends.
-    public static string Length(double time) => $$"""{"type": "SignalTrack", "Name": "Tail", "Markers": [{"type": "LoopMarker", "Time": {{F(time)}}}]}""";
+    public static string Length(double time) => Of("Tail", Markers.Cue(time));
 
     public static string MiniGame(double time) => $$"""{"type": "SignalTrack", "Name": "Main", "Markers": [{"type": "MiniGameMarker", "Time": {{F(time)}}}]}""";
 
@@ -323,6 +329,38 @@ internal static class Tracks
     public static string Zombie() => """{"type": "TestZombieTrack", "Name": "Zombie"}""";
 
     public static string CameraSwitch(double time) => $$"""{"type": "SignalTrack", "Name": "Camera", "Markers": [{"type": "SwitchCameraMarker", "Time": {{F(time)}}}]}""";
+
+    /// <summary>A track named <paramref name="name"/> holding the given markers (see <see cref="Markers"/>).</summary>
+    public static string Of(string name, params string[] markers) =>
+        $$"""{"type": "SignalTrack", "Name": "{{name}}", "Markers": [{{string.Join(",", markers)}}]}""";
+
+    public static string MutedOf(string name, params string[] markers) =>
+        $$"""{"type": "SignalTrack", "Name": "{{name}}", "Muted": true, "Markers": [{{string.Join(",", markers)}}]}""";
+
+    private static string F(double value) => value.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>Timeline markers used by the tests, as JSON; references name keys of the cell director's table.</summary>
+internal static class Markers
+{
+    // Means nothing to the flow; marks where a track ends.
+    public static string Cue(double time) => $$"""{"type": "SignalMarker", "Time": {{F(time)}}, "Signal": "Cue"}""";
+
+    public static string Loop(double time) => $$"""{"type": "LoopMarker", "Time": {{F(time)}}}""";
+
+    public static string Death(double time, string? nextPathKey = null) => nextPathKey is null
+        ? $$"""{"type": "EndOfPathMarker", "Time": {{F(time)}}, "Death": true}"""
+        : $$$"""{"type": "EndOfPathMarker", "Time": {{{F(time)}}}, "Death": true, "NextPath": {"Key": "{{{nextPathKey}}}"}}""";
+
+    public static string MiniGame(double time) => $$"""{"type": "MiniGameMarker", "Time": {{F(time)}}}""";
+
+    public static string Adventure(double time) => $$"""{"type": "AdventureMarker", "Time": {{F(time)}}}""";
+
+    public static string Play(double time, string key) => $$$"""{"type": "PlayTimelineMarker", "Time": {{{F(time)}}}, "Timeline": {"Key": "{{{key}}}"}}""";
+
+    public static string Stop(double time, string key) => $$$"""{"type": "StopTimelineMarker", "Time": {{{F(time)}}}, "Timeline": {"Key": "{{{key}}}"}}""";
+
+    public static string Runner(double time, string key) => $$$"""{"type": "CyclicTimelineRunner", "Time": {{{F(time)}}}, "CyclicTimeline": {"Key": "{{{key}}}"}}""";
 
     private static string F(double value) => value.ToString(CultureInfo.InvariantCulture);
 }
