@@ -9,8 +9,6 @@ namespace Game.Tests.App.Code.Game.Level.Cell.Timeline;
 
 public sealed class TimelineMarkersControllerTests : IDisposable
 {
-    private sealed class Cue : Marker;
-
     private readonly TestLevel _level = new TestLevel().WithAdventures();
     private readonly Dictionary<string, int> _plays = [];
 
@@ -19,14 +17,10 @@ public sealed class TimelineMarkersControllerTests : IDisposable
     /// <summary>A director of the scene that the cells' tables name <paramref name="key"/>, counting its plays.</summary>
     private TimelineDirector Prop(string key, bool playing = false)
     {
-        var director = _level.Host.Engine.SceneContext!.Scene.CreateObject("Prop " + key).AddComponent<TimelineDirector>();
-        director.Asset = new TimelineAsset();
-        director.Asset.AddTrack(new SignalTrack { Name = "Length" }).AddMarker(new Cue { Time = 60 });
+        var director = _level.SceneDirector(key, 60);
         if (playing) director.Play();
         _plays[key] = 0;
         director.Played += _ => _plays[key]++;
-        foreach (var path in _level.Level.Paths)
-            foreach (var cell in path.Cells) cell.ActionDirector!.SetReferenceValue(key, director.SceneObject);
         return director;
     }
 

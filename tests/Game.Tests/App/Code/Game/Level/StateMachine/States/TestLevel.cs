@@ -139,6 +139,20 @@ internal sealed class TestLevel : IDisposable
 
     public LevelCell Cell(string pathId, int index) => PathOf(pathId).Cells[index];
 
+    /// <summary>
+    /// A director of the running scene, <paramref name="length"/> seconds long, that every cell's table names
+    /// <paramref name="key"/> (for the markers of the cells that act on other directors).
+    /// </summary>
+    public TimelineDirector SceneDirector(string key, double length)
+    {
+        var director = Host.Engine.SceneContext!.Scene.CreateObject(key).AddComponent<TimelineDirector>();
+        director.Asset = new TimelineAsset();
+        director.Asset.AddTrack(new SignalTrack { Name = "Length" }).AddMarker(new SignalMarker { Time = length });
+        foreach (var path in Level.Paths)
+            foreach (var cell in path.Cells) cell.ActionDirector!.SetReferenceValue(key, director.SceneObject);
+        return director;
+    }
+
     public TestLevel Load()
     {
         Write();

@@ -7,8 +7,6 @@ namespace Game.Tests.App.Code.Game.Level.Cell.Timeline.Cyclic;
 
 public sealed class CyclicTimelinesControllerTests : IDisposable
 {
-    private sealed class Cue : Marker;
-
     /// <summary>A cyclic director (its splitters on two tracks, its length), the cell's runners, and what the director shows at given action times.</summary>
     private sealed record Case(double[] SplittersA, double[] SplittersB, double Length, double[] Runners, (double At, double Time, PlayState State)[] Checks);
 
@@ -32,16 +30,12 @@ public sealed class CyclicTimelinesControllerTests : IDisposable
 
     private TimelineDirector Cyclic(double length, double[] splittersA, double[] splittersB)
     {
-        var director = _level.Host.Engine.SceneContext!.Scene.CreateObject("Cyclic").AddComponent<TimelineDirector>();
-        director.Asset = new TimelineAsset();
-        director.Asset.AddTrack(new SignalTrack { Name = "Length" }).AddMarker(new Cue { Time = length });
+        var director = _level.SceneDirector("cyclic", length);
         foreach (var splitters in new[] { splittersA, splittersB })
         {
-            var track = director.Asset.AddTrack(new SignalTrack { Name = "Zones" });
+            var track = director.Asset!.AddTrack(new SignalTrack { Name = "Zones" });
             foreach (var time in splitters) track.AddMarker(new CyclicTimelineSplitter { Time = time });
         }
-        foreach (var path in _level.Level.Paths)
-            foreach (var cell in path.Cells) cell.ActionDirector!.SetReferenceValue("cyclic", director.SceneObject);
         return director;
     }
 
