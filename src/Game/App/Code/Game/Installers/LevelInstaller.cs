@@ -1,9 +1,12 @@
 using App.Code.AppDebug;
 using App.Code.Game.Core;
 using App.Code.Game.Level;
+using App.Code.Game.Level.Adventure;
 using App.Code.Game.Level.Adventure.MiniGame.Impl.Balance;
 using App.Code.Game.Level.Adventure.MiniGame.Impl.Pie;
 using App.Code.Game.Level.Adventure.MiniGame.Impl.Power;
+using App.Code.Game.Level.Cell.Timeline;
+using App.Code.Game.Level.Cell.Timeline.Cyclic;
 using App.Code.Game.Level.EnvironmentState;
 using App.Code.Game.Level.EnvironmentState.CommonHandlers;
 using App.Code.Game.Level.EnvironmentState.SaveObjectHandlers;
@@ -62,6 +65,9 @@ public sealed class LevelInstaller : Component, IInstaller
         container.BindSingleNonLazy<LevelPathFocusSwitcher>();
         container.BindSingleNonLazy<LevelCachingEvents>();
         container.BindSingleNonLazy<LevelZombiesController>();
+        container.BindSingleNonLazy<TimelineMarkersController>();
+        container.BindSingleNonLazy<TimelineLoopController>();
+        container.BindSingleNonLazy<CyclicTimelinesController>();
         container.BindSingleNonLazy<UserName>();
         container.BindSingleNonLazy<ParentSetterCacheController>();
         container.BindSingleNonLazy<DoNotSleepDuringIntro>();
@@ -74,6 +80,10 @@ public sealed class LevelInstaller : Component, IInstaller
         container.BindSingleNonLazy<TimelineStateSaveObjectHandler>();
         container.BindSingleNonLazy<PlayerIdleAnimationHandler>();
         container.BindSingleNonLazy<PlayerInventoryHandler>();
+        // The model asks its handlers in this order: a choice first, then a mini-game.
+        container.BindSingleNonLazy<ChoiceAdventureModelHandler>();
+        container.BindSingleNonLazy<MiniGameAdventureModelHandler>();
+        container.BindSingleNonLazy<AdventureGameModel>();
 
         // Every IMiniGame resolves in this order.
         container.BindSingleNonLazy<PowerMiniGame>();

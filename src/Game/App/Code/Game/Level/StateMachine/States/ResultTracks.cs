@@ -1,3 +1,6 @@
+using App.Code.Game.Level.Cell;
+using App.Code.Game.Level.Cell.Timeline;
+using App.Code.Game.Player.Inventory;
 using Engine.Timelines;
 
 namespace App.Code.Game.Level.StateMachine.States;
@@ -16,6 +19,10 @@ internal static class ResultTracks
             foreach (var track in timeline.Tracks) max = MathF.Max(max, DurationWithout(track, isResultTrack));
         return max;
     }
+
+    /// <summary>Timeline seconds at which a result played on <paramref name="cell"/> ends: its first death when the cell is deadly for the inventory, else the end of the track.</summary>
+    public static float End(LevelCell cell, TrackAsset resultTrack, PlayerInventoryController inventory) =>
+        cell.IsDeadly(inventory) ? cell.FirstDeathMarkerTime(inventory) : TimelineHelper.GetMaxTrackDuration(resultTrack);
 
     /// <summary>Sets the muted flag of every root track of the main part; the caller rebuilds the graph.</summary>
     public static void SetMainPartMuted(TimelineDirector director, Func<TrackAsset, bool> isResultTrack, bool muted)

@@ -11,6 +11,7 @@ using Engine.Content;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Timelines;
+using Game.Tests.App.Code.Game.Level.Adventure;
 using Microsoft.Extensions.Logging;
 using Plugins.StateMachine;
 using LevelComponent = App.Code.Game.Level.Level;
@@ -55,9 +56,16 @@ internal sealed class TestLevel : IDisposable
         ("PrepareToActionState", "Finish", "OnActionState"),
         ("BeforeActionState", "Finish", "OnActionState"),
         ("ActionAutoStartState", "Finish", "OnActionState"),
-        // Stand-ins that make the mini-game and adventure signals observable.
+        // Stand-ins that make the mini-game and adventure signals observable; route them to "MiniGame.MiniGameState" and
+        // "Adventure.AdventureGameState" to play them. The level's timeline controllers watch those states and their results.
         ("OnActionState", "GoToMiniGame", "EmptyLevelState"),
         ("OnActionState", "GoToAdventure", "LevelIntroState"),
+        ("MiniGame.MiniGameState", "Finish", "MiniGame.MiniGameWinState"),
+        ("MiniGame.MiniGameState", "Death", "MiniGame.MiniGameLoseState"),
+        ("MiniGame.MiniGameWinState", "Finish", "OnPathFinishState"),
+        ("MiniGame.MiniGameLoseState", "Finish", "OnPathFinishState"),
+        ("Adventure.AdventureGameState", "Finish", "Adventure.AdventureGameResultState"),
+        ("Adventure.AdventureGameResultState", "Finish", "OnPathFinishState"),
         ("OnActionState", "Finish", "OnPathFinishState"),
         ("OnPathFinishState", "Death", "DeathState"),
         ("OnPathFinishState", "Finish", "SetNextPathState"),
@@ -88,6 +96,9 @@ internal sealed class TestLevel : IDisposable
 
     /// <summary>The project's debug settings for this run.</summary>
     public bool AllowDebugTools { get; set; }
+
+    /// <summary>Gives the level a root canvas, under which the adventure states create their views.</summary>
+    public bool WithRootCanvas { get; set; }
 
     /// <summary>Replaces the transition of <paramref name="from"/> on <paramref name="signal"/> (or adds it).</summary>
     public TestLevel Route(string from, string signal, string to)
@@ -128,11 +139,26 @@ internal sealed class TestLevel : IDisposable
 
     public LevelCell Cell(string pathId, int index) => PathOf(pathId).Cells[index];
 
+    /// <summary>
+    /// A director of the running scene, <paramref name="length"/> seconds long, that every cell's table names
+    /// <paramref name="key"/> (for the markers of the cells that act on other directors).
+    /// </summary>
+    public TimelineDirector SceneDirector(string key, double length)
+    {
+        var director = Host.Engine.SceneContext!.Scene.CreateObject(key).AddComponent<TimelineDirector>();
+        director.Asset = new TimelineAsset();
+        director.Asset.AddTrack(new SignalTrack { Name = "Length" }).AddMarker(new SignalMarker { Time = length });
+        foreach (var path in Level.Paths)
+            foreach (var cell in path.Cells) cell.ActionDirector!.SetReferenceValue(key, director.SceneObject);
+        return director;
+    }
+
     public TestLevel Load()
     {
         Write();
         var types = GameContentTypes.Create();
         types.Register(typeof(TestZombieTrack));
+        types.Register(typeof(TestMiniGamesInstaller));
         _host = new HeadlessHost(projectInstallers: [new ProjectInstaller(debugSettings: new DebugSettings(AllowDebugTools))], frameTime: FrameTime, content: new ContentLoader(_root, types));
         var load = _host.Engine.Scenes!.LoadScene("levels/test.scene.json");
         Assert.Empty(load.Errors);
@@ -291,9 +317,10 @@ internal sealed class TestLevel : IDisposable
                 ("LevelCallbacksRoot", Ref("level-callbacks"))),
             Component("LevelCallbacks"),
             Component("LevelInstaller", ("Level", Ref("level")), ("PlayerController", Ref("player")), ("CameraController", Ref("cameras")),
-                ("LevelStateMachineConfig", Asset("configs/flow.asset.json"))),
+                ("RootCanvas", WithRootCanvas ? Ref("root-canvas") : null), ("LevelStateMachineConfig", Asset("configs/flow.asset.json"))),
             .. ExtraLevelComponents,
         ], levelChildren));
+        if (WithRootCanvas) objects.Add(Obj("Root Canvas", "root-canvas", [Component("Canvas"), Component("RootCanvas")]));
         foreach (var extra in ExtraObjects) objects.Add(extra);
         return new JsonObject { ["name"] = "Test Level", ["objects"] = objects };
     }
@@ -307,7 +334,7 @@ internal static class Tracks
     public static string End(double time) => $$"""{"type": "SignalTrack", "Name": "End", "Markers": [{"type": "EndOfPathMarker", "Time": {{F(time)}}, "Death": false}]}""";
 
     // A marker with no meaning to the flow: it only sets where the timeline ends.
-    public static string Length(double time) => $$"""{"type": "SignalTrack", "Name": "Tail", "Markers": [{"type": "LoopMarker", "Time": {{F(time)}}}]}""";
+    public static string Length(double time) => Of("Tail", Markers.Cue(time));
 
     public static string MiniGame(double time) => $$"""{"type": "SignalTrack", "Name": "Main", "Markers": [{"type": "MiniGameMarker", "Time": {{F(time)}}}]}""";
 
@@ -316,6 +343,38 @@ internal static class Tracks
     public static string Zombie() => """{"type": "TestZombieTrack", "Name": "Zombie"}""";
 
     public static string CameraSwitch(double time) => $$"""{"type": "SignalTrack", "Name": "Camera", "Markers": [{"type": "SwitchCameraMarker", "Time": {{F(time)}}}]}""";
+
+    /// <summary>A track named <paramref name="name"/> holding the given markers (see <see cref="Markers"/>).</summary>
+    public static string Of(string name, params string[] markers) =>
+        $$"""{"type": "SignalTrack", "Name": "{{name}}", "Markers": [{{string.Join(",", markers)}}]}""";
+
+    public static string MutedOf(string name, params string[] markers) =>
+        $$"""{"type": "SignalTrack", "Name": "{{name}}", "Muted": true, "Markers": [{{string.Join(",", markers)}}]}""";
+
+    private static string F(double value) => value.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>Timeline markers used by the tests, as JSON; references name keys of the cell director's table.</summary>
+internal static class Markers
+{
+    // Means nothing to the flow; marks where a track ends.
+    public static string Cue(double time) => $$"""{"type": "SignalMarker", "Time": {{F(time)}}, "Signal": "Cue"}""";
+
+    public static string Loop(double time) => $$"""{"type": "LoopMarker", "Time": {{F(time)}}}""";
+
+    public static string Death(double time, string? nextPathKey = null) => nextPathKey is null
+        ? $$"""{"type": "EndOfPathMarker", "Time": {{F(time)}}, "Death": true}"""
+        : $$$"""{"type": "EndOfPathMarker", "Time": {{{F(time)}}}, "Death": true, "NextPath": {"Key": "{{{nextPathKey}}}"}}""";
+
+    public static string MiniGame(double time) => $$"""{"type": "MiniGameMarker", "Time": {{F(time)}}}""";
+
+    public static string Adventure(double time) => $$"""{"type": "AdventureMarker", "Time": {{F(time)}}}""";
+
+    public static string Play(double time, string key) => $$$"""{"type": "PlayTimelineMarker", "Time": {{{F(time)}}}, "Timeline": {"Key": "{{{key}}}"}}""";
+
+    public static string Stop(double time, string key) => $$$"""{"type": "StopTimelineMarker", "Time": {{{F(time)}}}, "Timeline": {"Key": "{{{key}}}"}}""";
+
+    public static string Runner(double time, string key) => $$$"""{"type": "CyclicTimelineRunner", "Time": {{{F(time)}}}, "CyclicTimeline": {"Key": "{{{key}}}"}}""";
 
     private static string F(double value) => value.ToString(CultureInfo.InvariantCulture);
 }
