@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brambleway.AutoAnimationsScripts;
+using Brambleway.Common;
+using Brambleway.UI.Extensions;
 using Engine.UI;
 
 namespace Brambleway.Tests.AutoAnimationsScripts;
@@ -10,7 +12,7 @@ public sealed class PreviewTests : IDisposable
 
     public void Dispose() => _obj.Dispose();
 
-    public static TheoryData<string> Members => [nameof(AutoAlphaCanvas), nameof(AutoColor), nameof(AutoPosition), nameof(AutoPosition3D), nameof(AutoPositionBezier), nameof(AutoRotation), nameof(AutoScale), nameof(AutoTimeScale)];
+    public static TheoryData<string> Members => [nameof(AutoAlphaCanvas), nameof(AutoColor), nameof(AutoPosition), nameof(AutoPosition3D), nameof(AutoPositionBezier), nameof(AutoRotation), nameof(AutoScale), nameof(AutoTimeScale), nameof(AutoUV)];
 
     /// <summary>A member whose end differs from what the object shows now, and a reading of what it animates.</summary>
     private (AutoAnimation Animation, Func<object> Read) Member(string name)
@@ -20,6 +22,7 @@ public sealed class PreviewTests : IDisposable
         group.Alpha = 0.5f;
         var image = target.AddComponent<Image>();
         var rect = target.AddComponent<RectTransform>();
+        var meshImage = target.AddComponent<MeshImage>();
         rect.AnchoredPosition = new Vector2(3f, 4f);
         target.Transform.LocalPosition = new Vector3(1f, 2f, 3f);
         return name switch
@@ -31,6 +34,7 @@ public sealed class PreviewTests : IDisposable
             nameof(AutoPositionBezier) => (target.AddComponent<AutoPositionBezier>(), () => rect.AnchoredPosition),
             nameof(AutoRotation) => (Configured(target.AddComponent<AutoRotation>(), static m => m.to = new Vector3(0f, 0f, 90f)), () => target.Transform.Rotation),
             nameof(AutoScale) => (target.AddComponent<AutoScale>(), () => target.Transform.LocalScale),
+            nameof(AutoUV) => (Configured(target.AddComponent<AutoUV>(), static m => m.to = new Rect(1f, 1f, 1f, 1f)), () => meshImage.SpriteRect),
             nameof(AutoTimeScale) => (Configured(target.AddComponent<AutoTimeScale>(), static m => m.to = 0.25f), () => _obj.Host.Engine.Time.TimeScale),
             _ => throw new ArgumentOutOfRangeException(nameof(name), name, "not a member"),
         };

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brambleway.AutoAnimationsScripts;
+using Brambleway.Common;
+using Brambleway.UI.Extensions;
 using Engine.Core;
 using Engine.UI;
 
@@ -147,6 +149,21 @@ public sealed class UiMemberTests : IDisposable
         Assert.Equal(new Vector2(-540f, -310f), position.from);
     }
 
+    [Fact]
+    public void A_uv_animation_slides_the_mesh_images_window_on_its_sprite_field_by_field()
+    {
+        var image = _obj.Target.AddComponent<MeshImage>();
+        var uv = Add<AutoUV>();
+        uv.from = new Rect(0f, 0f, 1f, 1f);
+        uv.to = new Rect(0.5f, 1f, 0.5f, 3f);
+        _obj.Start();
+
+        uv.Play(null);
+        _obj.Step(32);
+
+        Assert.Equal(new Rect(0.25f, 0.5f, 0.75f, 2f), image.SpriteRect);
+    }
+
     private Engine.Scenes.SceneObject Marker(Engine.Scenes.SceneObject canvas, Vector2 anchor, Vector2 position)
     {
         var marker = _obj.Scene.CreateObject("Marker", canvas);
@@ -161,6 +178,7 @@ public sealed class UiMemberTests : IDisposable
         { nameof(AutoAlphaCanvas), nameof(CanvasGroup) },
         { nameof(AutoColor), nameof(Graphic) },
         { nameof(AutoPosition), nameof(RectTransform) },
+        { nameof(AutoUV), nameof(MeshImage) },
     };
 
     [Theory]
