@@ -9,6 +9,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>
     ["ui"] = UiBenchmark.Run,
     ["choreo"] = ChoreoBenchmark.Run,
     ["ui-layout"] = UiLayoutBenchmark.Run,
+    ["auto-animations"] = AutoAnimationBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
