@@ -16,8 +16,9 @@ public sealed class AutoPositionBezier : AutoAnimation
     public BezierPath? Path;
 
     private Vector3 _editorPosition;
+    private RectTransform? _rect;
 
-    private RectTransform? Rect => SceneObject.GetComponent<RectTransform>();
+    private RectTransform? Rect => _rect ??= SceneObject.GetComponent<RectTransform>();
 
     private Vector3 Current => Rect is { } rect ? new Vector3(rect.AnchoredPosition, 0f) : Transform.Position;
 

@@ -4,16 +4,19 @@ using Engine.Scenes;
 using Engine.UI;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
+using Color32 = Engine.Core.Color32;
 using Image = Engine.UI.Image;
+using MeshData = Engine.Rendering.MeshData;
 
 namespace Desktop.UI;
 
 /// <summary>
 /// Draws every enabled canvas of the scene over the 3D frame, back to front: images as tinted rectangles or textures,
 /// rounded by their corner radius and cut by their fill; labels through <see cref="UiTextDrawer"/>; mesh graphics as
-/// their triangles, textured, coloured per vertex and tinted. A graphic whose
-/// object or parents are scaled or turned is drawn through its matrix, which raylib applies to every vertex; the rest
-/// draw as they are. Face culling is off while the UI draws, so a mirrored element shows. Reads the scene only.
+/// their triangles, textured, coloured per vertex and tinted. A graphic whose object or parents are scaled or turned
+/// is drawn through its matrix, which raylib applies to every vertex; the rest draw as they are. Face culling is off
+/// while the UI draws, so a mirrored element shows. Reads the scene only (the draw list builder brings the meshes of
+/// mesh graphics up to date, which is no game state).
 /// Textures load the first time a sprite is seen and stay for the renderer's life; nothing is allocated per frame.
 /// Create after the window opens; dispose before it closes.
 /// </summary>
@@ -165,9 +168,9 @@ internal sealed unsafe class UiRenderer(ILogger log, string contentRoot) : IDisp
         if (repeat) SetWrap(texture, TextureWrap.Clamp);
     }
 
-    private static void MeshVertex(Engine.Rendering.MeshData mesh, int i, in UiDraw item)
+    private static void MeshVertex(MeshData mesh, int i, in UiDraw item)
     {
-        var color = i < mesh.Colors.Length ? mesh.Colors[i] : Engine.Core.Color32.White;
+        var color = i < mesh.Colors.Length ? mesh.Colors[i] : Color32.White;
         var tint = item.Color;
         Rlgl.Color4ub(Channel(color.R, tint.R), Channel(color.G, tint.G), Channel(color.B, tint.B), Channel(color.A, tint.A));
         var uv = i < mesh.Uv.Length ? mesh.Uv[i] : Vector2.Zero;

@@ -15,9 +15,7 @@ public sealed class AutoRotationTests : IDisposable
         parent.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
         _obj.Target.Transform.SetParent(parent.Transform, worldPositionStays: false);
         _obj.Target.Transform.LocalEulerAngles = new Vector3(0f, 0f, 10f);
-        _rotation = _obj.Target.AddComponent<AutoRotation>();
-        _rotation.runOnStart = false;
-        _rotation.time = 1f;
+        _rotation = _obj.Add<AutoRotation>();
     }
 
     public void Dispose() => _obj.Dispose();

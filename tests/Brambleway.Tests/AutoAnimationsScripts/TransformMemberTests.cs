@@ -19,20 +19,12 @@ public sealed class TransformMemberTests : IDisposable
 
     public void Dispose() => _obj.Dispose();
 
-    private T Add<T>() where T : AutoAnimation, new()
-    {
-        var animation = _obj.Target.AddComponent<T>();
-        animation.runOnStart = false;
-        animation.time = 1f;
-        return animation;
-    }
-
     [Theory]
     [InlineData(true, 1f, 11f)]
     [InlineData(false, -9f, 1f)]
     public void A_3D_position_moves_the_local_or_the_world_position(bool local, float localX, float worldX)
     {
-        var move = Add<AutoPosition3D>();
+        var move = _obj.Add<AutoPosition3D>();
         move.Local = local;
         move.To = new Vector3(2f, 4f, 6f);
         _obj.Start();
@@ -47,7 +39,7 @@ public sealed class TransformMemberTests : IDisposable
     [Fact]
     public void Each_axis_of_a_scale_follows_its_own_curve()
     {
-        var scale = Add<AutoScale>();
+        var scale = _obj.Add<AutoScale>();
         scale.from = Vector3.One;
         scale.to = new Vector3(3f, 3f, 3f);
         scale.yCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 0f));
@@ -67,7 +59,7 @@ public sealed class TransformMemberTests : IDisposable
     {
         if (ui) _obj.Target.AddComponent<RectTransform>().AnchoredPosition = new Vector2(5f, 5f);
         else _obj.Target.Transform.Position = Vector3.Zero;
-        var bezier = Add<AutoPositionBezier>();
+        var bezier = _obj.Add<AutoPositionBezier>();
         _obj.Start();
 
         bezier.Stop();
@@ -83,7 +75,7 @@ public sealed class TransformMemberTests : IDisposable
     [Fact]
     public void A_time_scale_change_runs_in_real_time_and_is_clamped_to_its_end()
     {
-        var slowMotion = Add<AutoTimeScale>().Init(1f, 0f);
+        var slowMotion = _obj.Add<AutoTimeScale>().Init(1f, 0f);
         slowMotion.ignoreTimeScale = true;
         slowMotion.changeCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 0.5f), new Keyframe(1f, 2f));
         _obj.Start();

@@ -15,19 +15,11 @@ public sealed class UiMemberTests : IDisposable
 
     public void Dispose() => _obj.Dispose();
 
-    private T Add<T>() where T : AutoAnimation, new()
-    {
-        var animation = _obj.Target.AddComponent<T>();
-        animation.runOnStart = false;
-        animation.time = 1f;
-        return animation;
-    }
-
     [Fact]
     public void An_alpha_fade_played_with_both_alphas_fades_the_objects_group_and_then_calls_back()
     {
         var group = _obj.Target.AddComponent<CanvasGroup>();
-        var fade = Add<AutoAlphaCanvas>();
+        var fade = _obj.Add<AutoAlphaCanvas>();
         var finished = 0;
         _obj.Start();
 
@@ -48,7 +40,7 @@ public sealed class UiMemberTests : IDisposable
     {
         var image = _obj.Target.AddComponent<Image>();
         image.Color = Grey;
-        var color = Add<AutoColor>();
+        var color = _obj.Add<AutoColor>();
         color.algorithm = algorithm;
         _obj.Start();
         _obj.Step();
@@ -71,7 +63,7 @@ public sealed class UiMemberTests : IDisposable
         _obj.Target.AddComponent<Image>();
         var source = _obj.Scene.CreateObject("Source").AddComponent<Image>();
         source.Color = new Color(0.1f, 0.2f, 0.3f, 0.25f);
-        var color = Add<AutoColor>();
+        var color = _obj.Add<AutoColor>();
         color.grabColorFrom = source;
         color.IgnoreAlpha = ignoreAlpha;
         _obj.Start();
@@ -85,7 +77,7 @@ public sealed class UiMemberTests : IDisposable
     public void A_colour_blend_is_clamped_to_the_end_colour()
     {
         var image = _obj.Target.AddComponent<Image>();
-        var color = Add<AutoColor>();
+        var color = _obj.Add<AutoColor>();
         color.changeCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 2f));
         color.to = Grey;
         _obj.Start();
@@ -99,7 +91,7 @@ public sealed class UiMemberTests : IDisposable
     public void Each_axis_of_a_position_follows_its_own_curve()
     {
         var rect = _obj.Target.AddComponent<RectTransform>();
-        var position = Add<AutoPosition>();
+        var position = _obj.Add<AutoPosition>();
         position.from = new Vector2(0f, 0f);
         position.to = new Vector2(100f, 40f);
         position.yCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, 1f));
@@ -115,7 +107,7 @@ public sealed class UiMemberTests : IDisposable
     public void Init_sets_the_rectangle_and_positions_and_the_length_only_when_given()
     {
         var rect = _obj.Scene.CreateObject("Other").AddComponent<RectTransform>();
-        var position = Add<AutoPosition>();
+        var position = _obj.Add<AutoPosition>();
 
         position.Init(rect, Vector2.One, new Vector2(2f, 2f), 3f);
         position.Init(rect, Vector2.Zero, new Vector2(5f, 6f));
@@ -134,7 +126,7 @@ public sealed class UiMemberTests : IDisposable
         _obj.Target.Transform.SetParent(canvas.Transform);
         var rect = _obj.Target.AddComponent<RectTransform>();
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
-        var position = Add<AutoPosition>();
+        var position = _obj.Add<AutoPosition>();
         _obj.Start();
         _obj.Step();
         var screen = _obj.Host.Input.ScreenSize;
@@ -153,7 +145,7 @@ public sealed class UiMemberTests : IDisposable
     public void A_uv_animation_slides_the_mesh_images_window_on_its_sprite_field_by_field()
     {
         var image = _obj.Target.AddComponent<MeshImage>();
-        var uv = Add<AutoUV>();
+        var uv = _obj.Add<AutoUV>();
         uv.from = new Rect(0f, 0f, 1f, 1f);
         uv.to = new Rect(0.5f, 1f, 0.5f, 3f);
         _obj.Start();
@@ -173,26 +165,25 @@ public sealed class UiMemberTests : IDisposable
         return marker;
     }
 
-    public static TheoryData<string, string> Untargeted => new()
+    public static TheoryData<Type, string> Untargeted => new()
     {
-        { nameof(AutoAlphaCanvas), nameof(CanvasGroup) },
-        { nameof(AutoColor), nameof(Graphic) },
-        { nameof(AutoPosition), nameof(RectTransform) },
-        { nameof(AutoUV), nameof(MeshImage) },
+        { typeof(AutoAlphaCanvas), nameof(CanvasGroup) },
+        { typeof(AutoColor), nameof(Graphic) },
+        { typeof(AutoPosition), nameof(RectTransform) },
+        { typeof(AutoUV), nameof(MeshImage) },
     };
 
     [Theory]
     [MemberData(nameof(Untargeted))]
-    public void A_member_without_its_target_warns_when_it_wakes_and_shows_nothing(string member, string target)
+    public void A_member_without_its_target_warns_when_it_wakes_and_shows_nothing(Type member, string target)
     {
-        var type = typeof(AutoAnimation).Assembly.GetType($"Brambleway.AutoAnimationsScripts.{member}")!;
-        var animation = (AutoAnimation)_obj.Target.AddComponent(type);
+        var animation = (AutoAnimation)_obj.Target.AddComponent(member);
         _obj.Start();
 
         _obj.Step(40);
         animation.Stop();
 
         var warning = Assert.Single(_obj.Host.Log.WarningsAndErrors);
-        Assert.Equal($"{member} on Target has no {target} to animate", warning.Message);
+        Assert.Equal($"{member.Name} on Target has no {target} to animate", warning.Message);
     }
 }
