@@ -10,6 +10,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>
     ["choreo"] = ChoreoBenchmark.Run,
     ["ui-layout"] = UiLayoutBenchmark.Run,
     ["minigame"] = MiniGameBenchmark.Run,
+    ["auto-animations"] = AutoAnimationBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

@@ -183,6 +183,10 @@ public abstract class AutoAnimation : LoopableAnimation
     protected static Rect LerpUnclamped(Rect a, Rect b, float coef) =>
         new(LerpUnclamped(a.X, b.X, coef), LerpUnclamped(a.Y, b.Y, coef), LerpUnclamped(a.Width, b.Width, coef), LerpUnclamped(a.Height, b.Height, coef));
 
+    /// <summary>Each axis blended as <see cref="LerpUnclamped(float, float, float)"/> by its own curve's value at <paramref name="lerp01"/>.</summary>
+    protected static Vector3 LerpByAxis(Vector3 a, Vector3 b, AnimationCurve x, AnimationCurve y, AnimationCurve z, float lerp01) =>
+        new(LerpUnclamped(a.X, b.X, x.Evaluate(lerp01)), LerpUnclamped(a.Y, b.Y, y.Evaluate(lerp01)), LerpUnclamped(a.Z, b.Z, z.Evaluate(lerp01)));
+
     private void Step(float dt)
     {
         if (dt >= HitchStep) dt = HitchSubstitute;

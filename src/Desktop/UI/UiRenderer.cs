@@ -4,15 +4,19 @@ using Engine.Scenes;
 using Engine.UI;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
+using Color32 = Engine.Core.Color32;
 using Image = Engine.UI.Image;
+using MeshData = Engine.Rendering.MeshData;
 
 namespace Desktop.UI;
 
 /// <summary>
 /// Draws every enabled canvas of the scene over the 3D frame, back to front: images as tinted rectangles or textures,
-/// rounded by their corner radius and cut by their fill; labels through <see cref="UiTextDrawer"/>. A graphic whose
-/// object or parents are scaled or turned is drawn through its matrix, which raylib applies to every vertex; the rest
-/// draw as they are. Face culling is off while the UI draws, so a mirrored element shows. Reads the scene only.
+/// rounded by their corner radius and cut by their fill; labels through <see cref="UiTextDrawer"/>; mesh graphics as
+/// their triangles, textured, coloured per vertex and tinted. A graphic whose object or parents are scaled or turned
+/// is drawn through its matrix, which raylib applies to every vertex; the rest draw as they are. Face culling is off
+/// while the UI draws, so a mirrored element shows. Reads the scene only (the draw list builder brings the meshes of
+/// mesh graphics up to date, which is no game state).
 /// Textures load the first time a sprite is seen and stay for the renderer's life; nothing is allocated per frame.
 /// Create after the window opens; dispose before it closes.
 /// </summary>
@@ -46,6 +50,9 @@ internal sealed unsafe class UiRenderer(ILogger log, string contentRoot) : IDisp
                     break;
                 case Text text:
                     _text.Draw(text, item, now);
+                    break;
+                case MeshGraphic mesh:
+                    DrawMesh(mesh, item);
                     break;
             }
             if (transformed) Rlgl.PopMatrix();
@@ -133,6 +140,53 @@ internal sealed unsafe class UiRenderer(ILogger log, string contentRoot) : IDisp
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    // Each triangle as a quad with its last corner repeated, as for fans. Positions are canvas units from the
+    // rectangle's bottom-left corner, y up; texture coordinates have v up, raylib's run down.
+    private void DrawMesh(MeshGraphic graphic, in UiDraw item)
+    {
+        if (graphic.CanvasMesh is not { } mesh) return;
+        var texture = TextureOf(graphic.MainTexture);
+        var repeat = texture.Id != 0 && graphic.TextureWrap == TextureWrapMode.Repeat;
+        if (repeat) SetWrap(texture, TextureWrap.Repeat);
+        Rlgl.SetTexture(texture.Id != 0 ? texture.Id : Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        var triangles = mesh.Triangles;
+        var count = mesh.Vertices.Length;
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            var (a, b, c) = (triangles[t], triangles[t + 1], triangles[t + 2]);
+            if ((uint)a >= count || (uint)b >= count || (uint)c >= count) continue;
+            MeshVertex(mesh, a, item);
+            MeshVertex(mesh, b, item);
+            MeshVertex(mesh, c, item);
+            MeshVertex(mesh, c, item);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (repeat) SetWrap(texture, TextureWrap.Clamp);
+    }
+
+    private static void MeshVertex(MeshData mesh, int i, in UiDraw item)
+    {
+        var color = i < mesh.Colors.Length ? mesh.Colors[i] : Color32.White;
+        var tint = item.Color;
+        Rlgl.Color4ub(Channel(color.R, tint.R), Channel(color.G, tint.G), Channel(color.B, tint.B), Channel(color.A, tint.A));
+        var uv = i < mesh.Uv.Length ? mesh.Uv[i] : Vector2.Zero;
+        Rlgl.TexCoord2f(uv.X, 1f - uv.Y);
+        var position = mesh.Vertices[i];
+        var rect = item.Rect;
+        Rlgl.Vertex2f(rect.X + position.X * item.Scale, rect.Y + rect.Height - position.Y * item.Scale);
+    }
+
+    private static byte Channel(byte vertex, float tint) => (byte)Math.Clamp(vertex * tint, 0f, 255f);
+
+    // Texture settings apply when the batch is drawn, so what is batched goes first.
+    private static void SetWrap(Texture2D texture, TextureWrap wrap)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureWrap(texture, wrap);
     }
 
     private static void Vertex(Vector2 point, ScreenRect rect)

@@ -22,7 +22,7 @@ internal sealed class UiTextDrawer(ILogger log, string contentRoot) : IDisposabl
 
     public void Draw(Text text, in UiDraw item, double now)
     {
-        if (text.Value.Length == 0 && text.CaretIndex < 0) return;
+        if (text.Shown.Length == 0 && text.CaretIndex < 0) return;
         var family = text.Bold ? _bold : _regular;
         var rect = item.Rect;
         _layout.Build(text, rect.Size, item.Scale, family);
@@ -48,7 +48,7 @@ internal sealed class UiTextDrawer(ILogger log, string contentRoot) : IDisposabl
 
     private void DrawLines(Text text, ScreenRect rect, FontFamily family, FontFace face, Color color)
     {
-        var value = text.Value;
+        var value = text.Shown;
         var size = _layout.FontSize;
         var lines = _layout.Lines;
         for (var l = 0; l < lines.Length; l++)

@@ -26,6 +26,9 @@ public sealed class SceneEvent<T> : SceneEventBase
     /// <summary>Removes the last added occurrence of a listener added with <see cref="AddListener"/>.</summary>
     public void RemoveListener(Action<T> listener) => _calls = Removed(_calls, listener);
 
+    /// <summary>Removes every listener added with <see cref="AddListener"/>; those configured in content stay.</summary>
+    public void RemoveAllListeners() => _calls = _calls[..ConfiguredCount];
+
     internal override void AddConfigured(SceneEventListener listener, Delegate call)
     {
         Action<T> typed = call switch

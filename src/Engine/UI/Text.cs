@@ -17,8 +17,18 @@ public sealed class Text : Graphic
     /// <summary>Creates a label that is not a raycast target.</summary>
     public Text() => RaycastTarget = false;
 
-    /// <summary>The string shown; lines break at '\n' and, with <see cref="WordWrap"/>, where the rectangle is full.</summary>
+    /// <summary>The string shown unless <see cref="Buffer"/> is set; lines break at '\n' and, with <see cref="WordWrap"/>, where the rectangle is full.</summary>
     public string Value { get; set; } = "";
+
+    /// <summary>
+    /// When set, the characters shown instead of <see cref="Value"/>, read at every draw: writing into the buffer
+    /// changes the label without allocating a string.
+    /// </summary>
+    [NotSerialized]
+    public TextBuffer? Buffer { get; set; }
+
+    /// <summary>The characters shown: <see cref="Buffer"/>'s when set, else <see cref="Value"/>.</summary>
+    public ReadOnlySpan<char> Shown => Buffer is { } buffer ? buffer.AsSpan() : Value;
 
     /// <summary>Height of a line in canvas units; positive.</summary>
     public float FontSize

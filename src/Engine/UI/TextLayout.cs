@@ -17,7 +17,7 @@ public sealed class TextLayout
     // Keeps rounding noise from rejecting a size that fits exactly.
     private const float Tolerance = 0.01f;
     private readonly List<TextLine> _lines = [];
-    private string _value = "";
+    private Text? _text;
     private ITextMetrics? _metrics;
 
     /// <summary>The font size in pixels the lines were laid out at.</summary>
@@ -35,7 +35,7 @@ public sealed class TextLayout
     /// <summary>Lays <paramref name="text"/> out in a rectangle of <paramref name="size"/> pixels on a canvas of <paramref name="scale"/> pixels per unit.</summary>
     public void Build(Text text, Vector2 size, float scale, ITextMetrics metrics)
     {
-        _value = text.Value;
+        _text = text;
         _metrics = metrics;
         var largest = Pixels(text.FontSize * scale);
         var fontSize = largest;
@@ -72,7 +72,7 @@ public sealed class TextLayout
     /// </summary>
     public Vector2 CaretPosition(int index, ScreenRect rect, TextAlignment alignment)
     {
-        index = Math.Clamp(index, 0, _value.Length);
+        index = Math.Clamp(index, 0, _text!.Shown.Length);
         var line = 0;
         while (line + 1 < _lines.Count && _lines[line + 1].Start <= index) line++;
         var start = _lines[line].Start;
@@ -82,8 +82,9 @@ public sealed class TextLayout
 
     private float Measure(int start, int end, float fontSize)
     {
+        var value = _text!.Shown;
         var width = 0f;
-        for (var i = start; i < end; i++) width += _metrics!.Advance(_value[i], fontSize);
+        for (var i = start; i < end; i++) width += _metrics!.Advance(value[i], fontSize);
         return width;
     }
 
@@ -101,7 +102,7 @@ public sealed class TextLayout
         FontSize = fontSize;
         LineAdvance = fontSize * lineSpacing;
         _lines.Clear();
-        var value = _value;
+        var value = _text!.Shown;
         var start = 0;
         var lineWidth = 0f;
         // The last place the line may wrap: the end of a word that a space follows.

@@ -5,8 +5,9 @@ using Engine.Scenes;
 namespace Engine.UI;
 
 /// <summary>
-/// Collects the enabled graphics of a scene's enabled canvases, in draw order, for a renderer. It only reads the
-/// scene; nothing is allocated once the list has grown to the scene's size.
+/// Collects the enabled graphics of a scene's enabled canvases, in draw order, for a renderer. It reads the scene but
+/// for bringing each <see cref="MeshGraphic"/>'s mesh up to date with its laid-out size; nothing is allocated once the
+/// list has grown to the scene's size.
 /// </summary>
 public sealed class UiDrawListBuilder : IUiVisitor
 {
@@ -25,7 +26,10 @@ public sealed class UiDrawListBuilder : IUiVisitor
 
     void IUiVisitor.Visit(Graphic graphic, in UiElement element)
     {
-        var color = graphic.Color;
+        // A mesh graphic's vertices carry its colour, so only the tint and the alpha are left to multiply in.
+        var color = Color.White;
+        if (graphic is MeshGraphic mesh) mesh.Rebuild(element.Rect.Size / element.Scale);
+        else color = graphic.Color;
         var tint = graphic.Tint;
         color = new Color(color.R * tint.R, color.G * tint.G, color.B * tint.B, color.A * tint.A * element.Alpha);
         List.Add(new UiDraw(graphic, element.Rect, color, element.Scale, element.Transform));

@@ -23,6 +23,16 @@ public static class UiLayout
     /// </summary>
     public static ScreenRect ScreenRectOf(SceneObject obj, Vector2 screenSize) => ToScreen(Layout(obj, screenSize, out _), screenSize.Y);
 
+    /// <summary>
+    /// Where the pivot of <paramref name="obj"/> lies on a screen of <paramref name="screenSize"/> pixels (y down), laid
+    /// out as <see cref="ScreenRectOf"/> does: the point an anchored position places.
+    /// </summary>
+    public static Vector2 ScreenPivotOf(SceneObject obj, Vector2 screenSize)
+    {
+        var pivot = Layout(obj, screenSize, out _).PivotPoint;
+        return new Vector2(pivot.X, screenSize.Y - pivot.Y);
+    }
+
     // The object's scale (x, y) and turn about z (its Euler z, counter-clockwise on screen) about its pivot, then its
     // parent's: the matrix taking laid-out screen points to where they are drawn. Unit scale and no turn cost nothing.
     internal static Matrix3x2 ScreenTransform(Transform transform, in LayoutRect rect, float screenHeight, in Matrix3x2 parent)

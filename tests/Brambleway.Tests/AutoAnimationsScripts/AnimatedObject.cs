@@ -45,6 +45,15 @@ public sealed class AnimatedObject : IDisposable
         return animation;
     }
 
+    /// <summary>An animation of one second on the object that plays only when asked.</summary>
+    public T Add<T>() where T : AutoAnimation, new()
+    {
+        var animation = Target.AddComponent<T>();
+        animation.runOnStart = false;
+        animation.time = 1f;
+        return animation;
+    }
+
     public AnimSound Sound(float time) => new() { Time = time, Audio = new SoundClip { File = "tick" }, Source = Source };
 
     public void Start() => Host.Load(Scene);

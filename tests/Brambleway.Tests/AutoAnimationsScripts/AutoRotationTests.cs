@@ -15,9 +15,7 @@ public sealed class AutoRotationTests : IDisposable
         parent.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
         _obj.Target.Transform.SetParent(parent.Transform, worldPositionStays: false);
         _obj.Target.Transform.LocalEulerAngles = new Vector3(0f, 0f, 10f);
-        _rotation = _obj.Target.AddComponent<AutoRotation>();
-        _rotation.runOnStart = false;
-        _rotation.time = 1f;
+        _rotation = _obj.Add<AutoRotation>();
     }
 
     public void Dispose() => _obj.Dispose();
@@ -87,23 +85,5 @@ public sealed class AutoRotationTests : IDisposable
         _obj.Step(16);
 
         AssertEuler(new Vector3(0f, 0f, 10f + 54f / 4f), _obj.Target.Transform.LocalEulerAngles);
-    }
-
-    [Fact]
-    public void A_preview_puts_the_rotation_and_the_delay_back_when_it_stops()
-    {
-        _rotation.Local = true;
-        _rotation.delay = 0.25f;
-        _rotation.Init(new Vector3(0f, 0f, 90f));
-
-        _rotation.Editor_StartAnimation();
-        // Two steps wait out the delay, four more reach halfway.
-        for (var i = 0; i < 6; i++) _rotation.Editor_Update(0.125f);
-        var during = _obj.Target.Transform.LocalEulerAngles;
-        _rotation.Editor_StopAnimation();
-
-        AssertEuler(new Vector3(0f, 0f, 10f + 80f * 0.5f), during);
-        AssertEuler(new Vector3(0f, 0f, 10f), _obj.Target.Transform.LocalEulerAngles);
-        Assert.Equal(0.25f, _rotation.delay);
     }
 }

@@ -68,6 +68,22 @@ public sealed class SceneEventTests : IDisposable
     }
 
     [Fact]
+    public void Removing_all_listeners_removes_those_added_by_code_and_keeps_the_configured_ones()
+    {
+        var (showcase, door) = Load("""
+            "OnScore": [{"target": {"ref": "door"}, "component": "Door", "method": "Score"}]
+            """);
+        var added = 0;
+        showcase.OnScore!.AddListener(_ => added++);
+        showcase.OnScore.AddListener(_ => added++);
+
+        showcase.OnScore.RemoveAllListeners();
+        showcase.OnScore.Invoke(4);
+
+        Assert.Equal((0, 4, 1), (added, door.LastScore, showcase.OnScore.ListenerCount));
+    }
+
+    [Fact]
     public void Changes_made_while_invoking_take_effect_from_the_next_invocation()
     {
         var evt = new SceneEvent<int>();

@@ -65,6 +65,9 @@ public class LayoutTests
         // The pivot is measured from the bottom-left corner, y up; screen rectangles run y down.
         Assert.Equal(point.X, placed.X + placed.Width * pivot[0], 3);
         Assert.Equal(point.Y, placed.Y + placed.Height * (1f - pivot[1]), 3);
+        var laidOutPivot = UiLayout.ScreenPivotOf(rect.SceneObject, HalfScreen);
+        Assert.Equal(point.X, laidOutPivot.X, 3);
+        Assert.Equal(point.Y, laidOutPivot.Y, 3);
     }
 
     [Fact]

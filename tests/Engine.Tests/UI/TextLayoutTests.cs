@@ -11,7 +11,7 @@ public class TextLayoutTests
 
     private void Build(Text text, float width, float height = 1000f, float scale = 1f) => _layout.Build(text, new Vector2(width, height), scale, Metrics);
 
-    private string[] LineTexts(Text text) => [.. _layout.Lines.ToArray().Select(l => text.Value.Substring(l.Start, l.Length))];
+    private string[] LineTexts(Text text) => [.. _layout.Lines.ToArray().Select(l => text.Shown.ToString().Substring(l.Start, l.Length))];
 
     [Theory]
     [InlineData("hello world", 100f, true, new[] { "hello world" })]
@@ -32,6 +32,24 @@ public class TextLayoutTests
 
         Assert.Equal(lines, LineTexts(text));
         Assert.All(_layout.Lines.ToArray(), l => Assert.Equal(l.Length * 5f, l.Width));
+    }
+
+    [Fact]
+    public void A_label_with_a_buffer_lays_out_the_buffers_characters_as_they_are_at_each_build()
+    {
+        var buffer = new TextBuffer(16);
+        foreach (var c in "hello world") buffer.Append(c);
+        var text = new Text { Value = "not shown at all", FontSize = 10f, Buffer = buffer };
+
+        Build(text, 40f);
+        var first = LineTexts(text);
+        buffer.AsSpan()[..5].Reverse();
+        Build(text, 40f);
+
+        Assert.Equal(["hello", "world"], first);
+        Assert.Equal(["olleh", "world"], LineTexts(text));
+        // Two characters into the second line, "world".
+        Assert.Equal(new Vector2(10f, 10f), _layout.CaretPosition(8, new ScreenRect(0f, 0f, 40f, 100f), TextAlignment.TopLeft));
     }
 
     [Theory]
