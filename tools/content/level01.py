@@ -11,33 +11,54 @@ def fmt(o, ind):
     head={k:v for k,v in o.items() if k!='children'}
     h=j(head)[:-1] + ', "children": ['
     return ' '*ind + h + '\n' + ',\n'.join(fmt(c, ind+2) for c in kids) + '\n' + ' '*ind + ']}'
-def cell(cid, name, pos, timeline, next_start=None, nxt=None, zombie=None, story=False):
+def cell(cid, name, pos, timeline, next_start=None, nxt=None, zombie=None, side=-1, story=None, results=(), props=(), threat=False):
+    """A cell and its action director. `results` names the result groups whose tracks play on the same bindings as the
+    main part ("MG_Win", "Option_1", ...); `story` is the track path that opens the closing screens; `props` are the
+    scene directors the cell's markers start, stop or step; `side` is the side (+1 right, -1 left) its zombie waits on."""
     refs=[{"Key":"cell","Value":{"ref":cid}}]
     if nxt: refs.append({"Key":"next","Value":{"ref":nxt}})
     if next_start: refs.append({"Key":"next-start","Value":{"ref":next_start}})
-    binds=[{"Track":"Player","Target":{"ref":"player"}}]
-    if next_start: binds.append({"Track":"Camera","Target":{"ref":"cameras"}})
-    if zombie: binds.append({"Track":"Zombie","Target":{"ref":zombie}})
-    if story: binds.append({"Track":"Story","Target":{"ref":"closing"}})
+    refs += [{"Key":key,"Value":{"ref":target}} for key,target in props]
+    binds=[]
+    for group in ("",)+tuple(results):
+        prefix=group+"/" if group else ""
+        binds.append({"Track":prefix+"Player","Target":{"ref":"player"}})
+        if next_start: binds.append({"Track":prefix+"Camera","Target":{"ref":"cameras"}})
+        if zombie: binds.append({"Track":prefix+"Zombie","Target":{"ref":zombie}})
+    if story: binds.append({"Track":story,"Target":{"ref":"closing"}})
     kids=[{"name":"Pad","position":[0,0.03,0],"scale":[1.1,0.06,1.1],"components":[{"type":"MeshRenderer","Shape":"Cylinder","Color":"#8A8468"}]}]
     if zombie:
-        side = 1 if zombie=="zombie-1" else -1
         refs += [{"Key":"strike","Value":{"ref":cid+"-strike"}},{"Key":"fall","Value":{"ref":cid+"-fall"}}]
         kids += [{"name":"Strike Point","id":cid+"-strike","position":[0.6*side,0,0.15]},{"name":"Fall Point","id":cid+"-fall","position":[-0.75*side,0.3,-0.2]}]
+    if threat:
+        refs += [{"Key":"threat","Value":{"ref":cid+"-threat"}},{"Key":"recoil","Value":{"ref":cid+"-recoil"}}]
+        kids += [{"name":"Threat Point","id":cid+"-threat","position":[1.3*side,0,0.3]},{"name":"Recoil Point","id":cid+"-recoil","position":[2.6*side,0,0.9]}]
     return {"name":name,"id":cid,"position":pos,"components":[
         {"type":"LevelCell","ActionDirector":{"ref":cid+"-td"}},
         {"type":"TimelineDirector","id":cid+"-td","Asset":{"asset":f"timelines/{timeline}.asset.json"},"ExposedReferences":refs,"Bindings":binds}],
        "children":kids}
+LIGHT=("traffic-light","traffic-light")
+MG=("MG_Win","MG_Lose")
 paths=[
- ("Path 1","path-1",[0,0,0],True,[("p1c1","Cell 1",[0,0,2],"cell-safe","path-2",None,None,False),("p1c2","Cell 2",[0.5,0,4],"cell-deadly",None,None,"zombie-1",False),("p1c3","Cell 3",[0,0,6],"cell-safe","path-2",None,None,False)]),
- ("Path 2","path-2",[0,0,8],False,[("p2c1","Cell 1",[-0.5,0,2],"cell-branch","path-3","path-3",None,False),("p2c2","Cell 2",[0,0,4],"cell-deadly",None,None,"zombie-2",False)]),
- ("Path 3","path-3",[0,0,16],True,[("p3c1","Cell 1",[0,0,2],"cell-final",None,None,None,True),("p3c2","Cell 2",[0,0,4],"cell-deadly",None,None,"zombie-3",False)]),
+ ("Path 1","path-1",[0,0,0],True,[
+   cell("p1c1","Cell 1",[0,0,2],"cell-safe-crossing","path-2",props=[LIGHT]),
+   cell("p1c2","Cell 2",[0.5,0,4],"cell-deadly",zombie="zombie-1",side=1),
+   cell("p1c3","Cell 3",[0,0,6],"cell-pie","path-2","path-2",zombie="zombie-5",side=1,results=MG,props=[LIGHT],threat=True)]),
+ ("Path 2","path-2",[0,0,8],False,[
+   cell("p2c1","Cell 1",[-0.5,0,2],"cell-power","path-3","path-3",zombie="zombie-6",side=-1,results=MG,props=[LIGHT],threat=True),
+   cell("p2c2","Cell 2",[0,0,4],"cell-deadly-car",zombie="zombie-2",props=[("car-alarm","car"),("flicker-lamp","flicker-lamp"),LIGHT])]),
+ ("Path 3","path-3",[0,0,16],True,[
+   cell("p3c1","Cell 1",[0,0,2],"cell-balance","path-4","path-4",zombie="zombie-7",side=1,results=MG,props=[LIGHT],threat=True),
+   cell("p3c2","Cell 2",[0,0,4],"cell-deadly",zombie="zombie-3")]),
+ ("Path 4","path-4",[0,0,23],False,[
+   cell("p4c1","Cell 1",[0,0,2],"cell-choice",zombie="zombie-8",side=-1,story="Option_1/Story",results=("Option_1","Option_2"),threat=True),
+   cell("p4c2","Cell 2",[0.5,0,4],"cell-deadly",zombie="zombie-4",side=1)]),
 ]
 out=[]
 for name,pid,pos,save,cells in paths:
     comp={"type":"LevelPath","Id":pid}
     if save: comp["SavePoint"]=True
-    targets=[{"Target":{"ref":pid},"Weight":1,"Radius":1}]+[{"Target":{"ref":c[0]},"Weight":1,"Radius":1} for c in cells]
+    targets=[{"Target":{"ref":pid},"Weight":1,"Radius":1}]+[{"Target":{"ref":c["id"]},"Weight":1,"Radius":1} for c in cells]
     kids=[{"name":"Start Mark","position":[0,0.03,0],"scale":[0.9,0.06,0.9],"components":[{"type":"MeshRenderer","Shape":"Cylinder","Color":"#C9B458"}]},
           {"name":"Framing","components":[{"type":"CameraTargetGroup","Targets":targets},{"type":"LevelPathTargetGroupData","VirtualCameraRotation":[33,-24,0],"FieldOfView":50}]}]
     # The aim's route: the path's start, each cell from the second (pinned to its distance), and a point past the last.
@@ -45,14 +66,14 @@ for name,pid,pos,save,cells in paths:
     pins=[]
     for k,c in enumerate(cells):
         if k==0: continue
-        pts.append({"name":f"Route {k}","id":f"{pid}-route-{k}","position":[c[2][0],0.08,c[2][2]],"components":[{"type":"JumpDistancePoint"}]})
+        pts.append({"name":f"Route {k}","id":f"{pid}-route-{k}","position":[c["position"][0],0.08,c["position"][2]],"components":[{"type":"JumpDistancePoint"}]})
         pins.append({"Point":{"ref":f"{pid}-route-{k}"},"StartOfCell":k})
-    last=cells[-1][2]
+    last=cells[-1]["position"]
     pts.append({"name":"Route End","id":f"{pid}-route-end","position":[last[0],0.08,last[2]+1.6],"components":[{"type":"JumpDistancePoint"}]})
     pts.append({"name":"Aim Marker","id":f"{pid}-aim-marker","active":False,"position":[0,0.08,0],"scale":[0.9,0.4,0.9],"components":[{"type":"MeshRenderer","Shape":"Torus","Color":"#FFD45A"}]})
     view={"name":"Jump View","components":[{"type":"JumpDistanceView","LineEndView":{"ref":f"{pid}-aim-marker"},"LinePartTemplate":{"ref":"aim-dot"},"Points":pins}],"children":pts}
     kids.append(view)
-    for c in cells: kids.append(cell(*c))
+    kids += cells
     out.append({"name":name,"id":pid,"position":pos,"components":[comp],"children":kids})
 level={"name":"Level","id":"level","components":[
   {"type":"Level","Id":"Level01","LevelConfig":{"asset":"configs/level-config.asset.json"},"LevelCallbacks":{"ref":"level"},"LevelCallbacksRoot":{"ref":"level-callbacks"},"EnvironmentData":{"asset":"configs/level01-environment.asset.json"}},
