@@ -1,6 +1,6 @@
 # Writes content/levels/level01.scene.json: the world (level01-world.jsonc), the paths and cells built here, the
 # templates and the UI canvas (level01-ui.jsonc). Run from anywhere: python3 tools/content/level01.py
-import json, os, sys
+import json, os, re
 HERE=os.path.dirname(os.path.abspath(__file__))
 CONTENT=os.path.join(HERE, '..', '..', 'content')
 def j(o): return json.dumps(o, separators=(', ', ': '))
@@ -11,21 +11,25 @@ def fmt(o, ind):
     head={k:v for k,v in o.items() if k!='children'}
     h=j(head)[:-1] + ', "children": ['
     return ' '*ind + h + '\n' + ',\n'.join(fmt(c, ind+2) for c in kids) + '\n' + ' '*ind + ']}'
-def cell(cid, name, pos, timeline, next_start=None, nxt=None, zombie=None, side=-1, story=None, results=(), props=(), threat=False):
-    """A cell and its action director. `results` names the result groups whose tracks play on the same bindings as the
-    main part ("MG_Win", "Option_1", ...); `story` is the track path that opens the closing screens; `props` are the
-    scene directors the cell's markers start, stop or step; `side` is the side (+1 right, -1 left) its zombie waits on."""
+def track_paths(timeline):
+    """Every track of a timeline file as (path, leaf name): the cell binds each Player, Camera, Zombie and Story track,
+    at any depth (result groups such as "MG_Win/Player" play on the same objects as the main part)."""
+    text=open(os.path.join(CONTENT, 'timelines', timeline+'.asset.json')).read()
+    tracks=json.loads(re.sub(r'^\s*//.*$', '', text, flags=re.M))["Tracks"]
+    def walk(ts, prefix):
+        for t in ts:
+            yield prefix+t["Name"], t["Name"]
+            yield from walk(t.get("Children", []), prefix+t["Name"]+"/")
+    return list(walk(tracks, ""))
+def cell(cid, name, pos, timeline, next_start=None, nxt=None, zombie=None, side=-1, props=(), threat=False):
+    """A cell and its action director. `props` are the scene directors the cell's markers start, stop or step; `side`
+    is the side (+1 right, -1 left) its zombie waits on."""
     refs=[{"Key":"cell","Value":{"ref":cid}}]
     if nxt: refs.append({"Key":"next","Value":{"ref":nxt}})
     if next_start: refs.append({"Key":"next-start","Value":{"ref":next_start}})
     refs += [{"Key":key,"Value":{"ref":target}} for key,target in props]
-    binds=[]
-    for group in ("",)+tuple(results):
-        prefix=group+"/" if group else ""
-        binds.append({"Track":prefix+"Player","Target":{"ref":"player"}})
-        if next_start: binds.append({"Track":prefix+"Camera","Target":{"ref":"cameras"}})
-        if zombie: binds.append({"Track":prefix+"Zombie","Target":{"ref":zombie}})
-    if story: binds.append({"Track":story,"Target":{"ref":"closing"}})
+    targets={"Player":"player","Camera":"cameras","Zombie":zombie,"Story":"closing"}
+    binds=[{"Track":track,"Target":{"ref":targets[leaf]}} for track,leaf in track_paths(timeline) if targets.get(leaf)]
     kids=[{"name":"Pad","position":[0,0.03,0],"scale":[1.1,0.06,1.1],"components":[{"type":"MeshRenderer","Shape":"Cylinder","Color":"#8A8468"}]}]
     if zombie:
         refs += [{"Key":"strike","Value":{"ref":cid+"-strike"}},{"Key":"fall","Value":{"ref":cid+"-fall"}}]
@@ -38,20 +42,19 @@ def cell(cid, name, pos, timeline, next_start=None, nxt=None, zombie=None, side=
         {"type":"TimelineDirector","id":cid+"-td","Asset":{"asset":f"timelines/{timeline}.asset.json"},"ExposedReferences":refs,"Bindings":binds}],
        "children":kids}
 LIGHT=("traffic-light","traffic-light")
-MG=("MG_Win","MG_Lose")
 paths=[
  ("Path 1","path-1",[0,0,0],True,[
    cell("p1c1","Cell 1",[0,0,2],"cell-safe-crossing","path-2",props=[LIGHT]),
    cell("p1c2","Cell 2",[0.5,0,4],"cell-deadly",zombie="zombie-1",side=1),
-   cell("p1c3","Cell 3",[0,0,6],"cell-pie","path-2","path-2",zombie="zombie-5",side=1,results=MG,props=[LIGHT],threat=True)]),
+   cell("p1c3","Cell 3",[0,0,6],"cell-pie","path-2","path-2",zombie="zombie-5",side=1,props=[LIGHT],threat=True)]),
  ("Path 2","path-2",[0,0,8],False,[
-   cell("p2c1","Cell 1",[-0.5,0,2],"cell-power","path-3","path-3",zombie="zombie-6",side=-1,results=MG,props=[LIGHT],threat=True),
+   cell("p2c1","Cell 1",[-0.5,0,2],"cell-power","path-3","path-3",zombie="zombie-6",side=-1,props=[LIGHT],threat=True),
    cell("p2c2","Cell 2",[0,0,4],"cell-deadly-car",zombie="zombie-2",props=[("car-alarm","car"),("flicker-lamp","flicker-lamp"),LIGHT])]),
  ("Path 3","path-3",[0,0,16],True,[
-   cell("p3c1","Cell 1",[0,0,2],"cell-balance","path-4","path-4",zombie="zombie-7",side=1,results=MG,props=[LIGHT],threat=True),
+   cell("p3c1","Cell 1",[0,0,2],"cell-balance","path-4","path-4",zombie="zombie-7",side=1,props=[LIGHT],threat=True),
    cell("p3c2","Cell 2",[0,0,4],"cell-deadly",zombie="zombie-3")]),
  ("Path 4","path-4",[0,0,23],False,[
-   cell("p4c1","Cell 1",[0,0,2],"cell-choice",zombie="zombie-8",side=-1,story="Option_1/Story",results=("Option_1","Option_2"),threat=True),
+   cell("p4c1","Cell 1",[0,0,2],"cell-choice",zombie="zombie-8",side=-1,threat=True),
    cell("p4c2","Cell 2",[0.5,0,4],"cell-deadly",zombie="zombie-4",side=1)]),
 ]
 out=[]

@@ -29,7 +29,7 @@ internal sealed unsafe class UiRenderer(ILogger log, string contentRoot) : IDisp
     private readonly UiDrawListBuilder _builder = new();
     private readonly UiTextDrawer _text = new(log, contentRoot);
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
-    private readonly Vector2[] _fan = new Vector2[Math.Max(ImageFill.MaxRadialPoints, MaxOutlinePoints)];
+    private readonly Vector2[] _fan = new Vector2[Math.Max(ImageFill.MaxSectorPoints, MaxOutlinePoints)];
 
     public void Draw(Scene? scene)
     {
@@ -78,6 +78,9 @@ internal sealed unsafe class UiRenderer(ILogger log, string contentRoot) : IDisp
         if (full.Width <= 0f || full.Height <= 0f) return;
         switch (image.FillMethod)
         {
+            case ImageFillMethod.Radial360 when image.CornerRadius * item.Scale >= MathF.Min(full.Width, full.Height) * 0.5f:
+                DrawFan(ImageFill.RadialSector(full, image.FillAmount, image.FillOrigin, image.FillClockwise, _fan), full, texture, color);
+                return;
             case ImageFillMethod.Radial360:
                 DrawFan(ImageFill.RadialPolygon(full, image.FillAmount, image.FillOrigin, image.FillClockwise, _fan), full, texture, color);
                 return;

@@ -27,7 +27,8 @@ public sealed class Image : Graphic
 
     /// <summary>
     /// Radius of rounded corners in canvas units, at most half the shorter side when drawn; 0 for square corners. A
-    /// fill that cuts the image draws its part square.
+    /// radial fill on a round image (a radius of half the shorter side or more) draws a slice of the round shape; any
+    /// other fill that cuts the image draws its part square.
     /// </summary>
     public float CornerRadius
     {

@@ -8,6 +8,11 @@ public static class ImageFill
     /// <summary>Most points <see cref="RadialPolygon"/> writes.</summary>
     public const int MaxRadialPoints = 7;
 
+    /// <summary>Most points <see cref="RadialSector"/> writes: the centre and 65 points along a full turn.</summary>
+    public const int MaxSectorPoints = 2 + SectorSegmentsPerTurn;
+
+    private const int SectorSegmentsPerTurn = 64;
+
     private const float CornerTolerance = 1e-4f;
     private static readonly float[] OriginAngles = [MathF.PI, -MathF.PI / 2f, 0f, MathF.PI / 2f];
 
@@ -40,6 +45,30 @@ public static class ImageFill
         // The tolerance keeps a sweep that ends on a corner from listing that corner twice.
         for (var d = toCorner; d < sweep - CornerTolerance; d += MathF.PI / 2f) points[count++] = OnEdge(rect, start + direction * d);
         points[count++] = OnEdge(rect, start + direction * sweep);
+        return count;
+    }
+
+    /// <summary>
+    /// The slice of the ellipse inscribed in <paramref name="rect"/> that a radial fill of <paramref name="amount"/> shows
+    /// on a round image, as a fan: the centre first, then points along the rim in sweep order, at least one segment per
+    /// 64th of a turn. Returns the number of points (0 when nothing shows); <paramref name="points"/> needs
+    /// <see cref="MaxSectorPoints"/>.
+    /// </summary>
+    public static int RadialSector(ScreenRect rect, float amount, ImageFillOrigin origin, bool clockwise, Span<Vector2> points)
+    {
+        amount = Math.Clamp(amount, 0f, 1f);
+        if (amount <= 0f) return 0;
+        var direction = clockwise ? 1f : -1f;
+        var start = OriginAngles[(int)origin];
+        var segments = Math.Max(1, (int)MathF.Ceiling(amount * SectorSegmentsPerTurn));
+        var radii = new Vector2(rect.Width * 0.5f, rect.Height * 0.5f);
+        var count = 0;
+        points[count++] = rect.Center;
+        for (var i = 0; i <= segments; i++)
+        {
+            var (sin, cos) = MathF.SinCos(start + direction * amount * MathF.Tau * i / segments);
+            points[count++] = rect.Center + new Vector2(cos, sin) * radii;
+        }
         return count;
     }
 

@@ -66,4 +66,37 @@ public class ImageFillTests
     {
         Assert.Equal(0, ImageFill.RadialPolygon(Square, 0f, ImageFillOrigin.Top, true, new Vector2[ImageFill.MaxRadialPoints]));
     }
+
+    [Theory]
+    [InlineData(ImageFillOrigin.Top, 0.25f, true, 50f, 0f, 100f, 50f)]
+    [InlineData(ImageFillOrigin.Top, 0.25f, false, 50f, 0f, 0f, 50f)]
+    [InlineData(ImageFillOrigin.Right, 0.5f, true, 100f, 50f, 0f, 50f)]
+    public void A_radial_fill_on_a_round_image_runs_along_the_rim_from_its_origin(ImageFillOrigin origin, float amount, bool clockwise,
+        float startX, float startY, float endX, float endY)
+    {
+        var points = new Vector2[ImageFill.MaxSectorPoints];
+
+        var count = ImageFill.RadialSector(Square, amount, origin, clockwise, points);
+
+        Assert.Equal(new Vector2(50f, 50f), points[0]);
+        AssertNear(new Vector2(startX, startY), points[1]);
+        AssertNear(new Vector2(endX, endY), points[count - 1]);
+        for (var i = 1; i < count; i++) Assert.Equal(50f, Vector2.Distance(points[i], points[0]), 3);
+    }
+
+    [Fact]
+    public void A_full_or_empty_round_fill_closes_the_circle_or_draws_nothing()
+    {
+        var points = new Vector2[ImageFill.MaxSectorPoints];
+
+        Assert.Equal(0, ImageFill.RadialSector(Square, 0f, ImageFillOrigin.Top, true, points));
+        Assert.Equal(ImageFill.MaxSectorPoints, ImageFill.RadialSector(Square, 1f, ImageFillOrigin.Top, true, points));
+        AssertNear(points[1], points[ImageFill.MaxSectorPoints - 1]);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 3);
+        Assert.Equal(expected.Y, actual.Y, 3);
+    }
 }
