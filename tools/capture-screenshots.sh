@@ -64,6 +64,14 @@ shot() { # name
   echo "capture: $out/$1.png"
 }
 
+# Starts a screenshot without waiting for it, for moments that a press must follow on time; snapped() waits for it.
+snap() {
+  DISPLAY=$display import -window root "$out/$1.png" &
+  snap_pid=$!
+  snap_name=$1
+}
+snapped() { wait "$snap_pid"; echo "capture: $out/$snap_name.png"; }
+
 key() { DISPLAY=$display xdotool keydown "$1"; sleep 0.15; DISPLAY=$display xdotool keyup "$1"; }
 
 hold() { # key seconds
@@ -95,20 +103,55 @@ play() { # suffix width height
   shot "death-$s" 1.2
   key Return                                   # replay
   wait_for "Level state PathIdleState"
+  hold space 2.3                               # the third cell: the pie game by the crates
+  wait_for "Level state MiniGameState"
+  # The arrow sweeps half a turn a second from the top; the first slice spans 0.1 to 0.4 of the turn.
+  sleep 0.5; snap "pie-$s"
+  sleep 0.45; key space                        # half a turn round: past the slice, a miss
+  snapped
+  wait_for "Level state MiniGameLoseState"
+  shot "pie-lost-$s" 0.3
+  wait_for "Level state DeathState"
+  key Return                                   # replay
+  wait_for "Level state PathIdleState"
   hold space 0.4                               # the first cell leads on
   wait_for "Level state SetNextPathState"
   wait_for "Level state PathIdleState"
   shot "next-path-$s" 1.2
-  hold space 0.4                               # to the church square, a save point
-  wait_for "Level state SetNextPathState"
-  wait_for "Level state PathIdleState"
+  hold space 0.4                               # the power game on the car's bonnet
+  wait_for "Level state MiniGameState"
+  shot "power-$s" 0.8
+  # Each step's marker starts at the foot of its green zone, so a press as soon as the step opens is good.
+  for _ in 1 2 3; do key space; sleep 0.25; done
+  wait_for "Level state MiniGameWinState"
+  shot "power-won-$s" 0.1
+  wait_for "Level state PathIdleState"         # the toppled pole, a save point
   quit_game
   launch "$2" "$3"
   wait_for "Level state LevelMenuState"
   shot "continue-$s" 1.6
   key Return                                   # continue at the save point
   wait_for "Level state PathIdleState"
-  hold space 0.4                               # the last landing
+  hold space 0.4                               # the balance game on the pole
+  wait_for "Level state MiniGameState"
+  # The marker sweeps from the left at 0.6 of the bar a second, from the left end at every step: each press lands in
+  # the middle of its step's zone (0.35-0.65, 0.6-0.82, 0.15-0.32); a key press holds the key 0.15 s.
+  sleep 0.45; snap "balance-$s"
+  sleep 0.3; key space; sleep 1.03; key space; sleep 0.24; key space
+  snapped
+  wait_for "Level state MiniGameWinState"
+  wait_for "Level state PathIdleState"
+  hold space 0.4                               # the last choice, before the church
+  wait_for "Level state AdventureGameState"
+  shot "choice-$s" 0.8
+  key 2                                        # turn and fight: a death
+  wait_for "Level state DeathState"
+  shot "choice-fight-$s" 0.6
+  key Return                                   # replay the path
+  wait_for "Level state PathIdleState"
+  hold space 0.4
+  wait_for "Level state AdventureGameState"
+  sleep 0.6; key 1                             # run for the church door
   wait_for "Screen Rate"
   shot "level-end-$s" 1.2
   quit_game

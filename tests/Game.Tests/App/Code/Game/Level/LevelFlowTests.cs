@@ -1,6 +1,7 @@
 using App.Code.Game.Installers;
 using App.Code.Game.Level;
 using App.Code.Game.Level.StateMachine.States;
+using App.Code.Game.Level.StateMachine.States.MiniGame;
 using App.Code.Game.Persistence;
 using Engine.Content;
 using Engine.Hosting;
@@ -60,8 +61,8 @@ public sealed class LevelFlowTests : IDisposable
     {
         using (var first = new Run(_dataDirectory))
         {
-            Assert.Equal(["path-1", "path-2", "path-3"], first.Level.Paths.Select(p => p.Id));
-            Assert.Equal([3, 2, 2], first.Level.Paths.Select(p => p.Cells.Length));
+            Assert.Equal(["path-1", "path-2", "path-3", "path-4"], first.Level.Paths.Select(p => p.Id));
+            Assert.Equal([3, 2, 2, 2], first.Level.Paths.Select(p => p.Cells.Length));
             // The level goes on from its first state by itself and waits in the menu.
             Assert.Equal(nameof(LevelMenuState), first.Current);
             Assert.Contains(first.Controller.GetAllStates(), s => s is SetNextDeathPathState);
@@ -105,8 +106,12 @@ public sealed class LevelFlowTests : IDisposable
 
             Assert.True(System.Numerics.Vector3.Distance(first.Level.Paths[1].StartCharacterPosition, first.Controller.PlayerController.TransformController.Position) < 0.1f);
 
-            // The second path's first cell names the third path, a save point.
-            first.Jump(0.3, 2.6);
+            // The second path's first cell stops for the power game; a win names the third path, a save point.
+            first.Jump(0.3, 1.7);
+            Assert.Equal(nameof(MiniGameState), first.Current);
+            first.Controller.GetState<MiniGameState>().CurrentMiniGame!.Finish(true);
+            Assert.Equal(nameof(MiniGameWinState), first.Current);
+            first.Steps(1.3);
             Assert.Same(first.Level.Paths[2], first.Controller.CurrentPath.Value);
             Assert.Equal("path-3", first.ActivePath);
             Assert.Equal(["save", "restore", "clear", "save", "clear", "save", "clear"], cacheEvents);
