@@ -120,9 +120,10 @@ play() { # suffix width height
   shot "next-path-$s" 1.2
   hold space 0.4                               # the power game on the car's bonnet
   wait_for "Level state MiniGameState"
-  shot "power-$s" 0.8
   # Each step's marker starts at the foot of its green zone, so a press as soon as the step opens is good.
+  sleep 0.35; snap "power-$s"
   for _ in 1 2 3; do key space; sleep 0.25; done
+  snapped
   wait_for "Level state MiniGameWinState"
   shot "power-won-$s" 0.1
   wait_for "Level state PathIdleState"         # the toppled pole, a save point
@@ -145,8 +146,9 @@ play() { # suffix width height
   wait_for "Level state AdventureGameState"
   shot "choice-$s" 0.8
   key 2                                        # turn and fight: a death
+  wait_for "Level state AdventureGameResultState"
+  shot "choice-fight-$s" 0.5
   wait_for "Level state DeathState"
-  shot "choice-fight-$s" 0.6
   key Return                                   # replay the path
   wait_for "Level state PathIdleState"
   hold space 0.4
