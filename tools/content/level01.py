@@ -21,14 +21,15 @@ def track_paths(timeline):
             yield prefix+t["Name"], t["Name"]
             yield from walk(t.get("Children", []), prefix+t["Name"]+"/")
     return list(walk(tracks, ""))
-def cell(cid, name, pos, timeline, next_start=None, nxt=None, zombie=None, side=-1, props=(), threat=False):
-    """A cell and its action director. `props` are the scene directors the cell's markers start, stop or step; `side`
-    is the side (+1 right, -1 left) its zombie waits on."""
+def cell(cid, name, pos, timeline, next_start=None, nxt=None, zombie=None, side=-1, props=(), threat=False, tracks=None):
+    """A cell and its action director. `props` are the exposed references its clips and markers name beyond the usual
+    (scene directors, paths, props); `tracks` binds further track names; `side` is the side (+1 right, -1 left) its
+    zombie waits on."""
     refs=[{"Key":"cell","Value":{"ref":cid}}]
     if nxt: refs.append({"Key":"next","Value":{"ref":nxt}})
     if next_start: refs.append({"Key":"next-start","Value":{"ref":next_start}})
     refs += [{"Key":key,"Value":{"ref":target}} for key,target in props]
-    targets={"Player":"player","Camera":"cameras","Zombie":zombie,"Story":"closing"}
+    targets={"Player":"player","Camera":"cameras","Zombie":zombie,"Story":"closing","Shots":"main-camera",**(tracks or {})}
     binds=[{"Track":track,"Target":{"ref":targets[leaf]}} for track,leaf in track_paths(timeline) if targets.get(leaf)]
     kids=[{"name":"Pad","position":[0,0.03,0],"scale":[1.1,0.06,1.1],"components":[{"type":"MeshRenderer","Shape":"Cylinder","Color":"#8A8468"}]}]
     if zombie:
@@ -43,24 +44,33 @@ def cell(cid, name, pos, timeline, next_start=None, nxt=None, zombie=None, side=
        "children":kids}
 LIGHT=("traffic-light","traffic-light")
 paths=[
- ("Path 1","path-1",[0,0,0],True,[
+ ("Path 1","path-1",[0,0,0],True,False,[
    cell("p1c1","Cell 1",[0,0,2],"cell-safe-crossing","path-2",props=[LIGHT]),
    cell("p1c2","Cell 2",[0.5,0,4],"cell-deadly",zombie="zombie-1",side=1),
    cell("p1c3","Cell 3",[0,0,6],"cell-pie","path-2","path-2",zombie="zombie-5",side=1,props=[LIGHT],threat=True)]),
- ("Path 2","path-2",[0,0,8],False,[
+ ("Path 2","path-2",[0,0,8],False,False,[
    cell("p2c1","Cell 1",[-0.5,0,2],"cell-power","path-3","path-3",zombie="zombie-6",side=-1,props=[LIGHT],threat=True),
-   cell("p2c2","Cell 2",[0,0,4],"cell-deadly-car",zombie="zombie-2",props=[("car-alarm","car"),("flicker-lamp","flicker-lamp"),LIGHT])]),
- ("Path 3","path-3",[0,0,16],True,[
+   cell("p2c2","Cell 2",[0,0,4],"cell-deadly-car",zombie="zombie-2",props=[("car-alarm","car"),("flicker-lamp","flicker-lamp"),LIGHT]),
+   cell("p2c3","Cell 3",[0.5,0,6],"cell-crowbar","path-3","path-3",props=[("hand","player-hand")],tracks={"Crowbar":"crowbar"})]),
+ ("Path 3","path-3",[0,0,16],True,False,[
    cell("p3c1","Cell 1",[0,0,2],"cell-balance","path-4","path-4",zombie="zombie-7",side=1,props=[LIGHT],threat=True),
-   cell("p3c2","Cell 2",[0,0,4],"cell-deadly",zombie="zombie-3")]),
- ("Path 4","path-4",[0,0,23],False,[
+   cell("p3c2","Cell 2",[0,0,4],"cell-deadly",zombie="zombie-3"),
+   cell("p3c3","Cell 3",[0.5,0,6],"cell-gate","path-4",props=[("player","player"),("garden","path-5"),("square","path-4")],tracks={"Watcher":"zombie-10"})]),
+ ("Path 4","path-4",[0,0,24],False,False,[
    cell("p4c1","Cell 1",[0,0,2],"cell-choice",zombie="zombie-8",side=-1,threat=True),
-   cell("p4c2","Cell 2",[0.5,0,4],"cell-deadly",zombie="zombie-4",side=1)]),
+   cell("p4c2","Cell 2",[0.5,0,3.5],"cell-deadly",zombie="zombie-4",side=1),
+   cell("p4c3","Cell 3",[0.3,0,5],"cell-sign",props=[("sign","sign")]),
+   cell("p4c4","Cell 4",[-0.5,0,6.5],"cell-crate",props=[("crate","crate")]),
+   cell("p4c5","Cell 5",[0,0,8],"cell-deadly-back",zombie="zombie-9",props=[("death-path","path-3")])]),
+ # The garden way plays by itself from the gate to the church door.
+ ("Path 5","path-5",[0,0,24],False,True,[
+   cell("p5c1","Cell 1",[0,0,1],"cell-garden",props=[("door-shot","door-shot")])]),
 ]
 out=[]
-for name,pid,pos,save,cells in paths:
+for name,pid,pos,save,auto,cells in paths:
     comp={"type":"LevelPath","Id":pid}
     if save: comp["SavePoint"]=True
+    if auto: comp["AutoStart"]=True
     targets=[{"Target":{"ref":pid},"Weight":1,"Radius":1}]+[{"Target":{"ref":c["id"]},"Weight":1,"Radius":1} for c in cells]
     kids=[{"name":"Start Mark","position":[0,0.03,0],"scale":[0.9,0.06,0.9],"components":[{"type":"MeshRenderer","Shape":"Cylinder","Color":"#C9B458"}]},
           {"name":"Framing","components":[{"type":"CameraTargetGroup","Targets":targets},{"type":"LevelPathTargetGroupData","VirtualCameraRotation":[33,-24,0],"FieldOfView":50}]}]
