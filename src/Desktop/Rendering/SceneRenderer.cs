@@ -15,6 +15,7 @@ namespace Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly ShapeMeshes _meshes = new();
+    private readonly ParticleRenderer _particles = new();
     private readonly LitShader _shader;
     private readonly FxaaPass _fxaa;
     private readonly PostProcessPass _post;
@@ -50,6 +51,7 @@ internal sealed class SceneRenderer : IDisposable
         _post.Dispose();
         _fxaa.Dispose();
         _shader.Dispose();
+        _particles.Dispose();
         _meshes.Dispose();
     }
 
@@ -76,6 +78,7 @@ internal sealed class SceneRenderer : IDisposable
                 // raylib reads matrices transposed relative to System.Numerics (translation in M14..M34).
                 Raylib.DrawMesh(part.Mesh, material, System.Numerics.Matrix4x4.Transpose(part.Local * world));
         }
+        _particles.Draw(frame);
         Raylib.EndMode3D();
     }
 }
