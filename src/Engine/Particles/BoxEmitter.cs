@@ -3,7 +3,7 @@ using Engine.Content;
 
 namespace Engine.Particles;
 
-/// <summary>Emits from anywhere inside a box centred on the object's origin, every particle leaving along local +Z.</summary>
+/// <summary>Emits from anywhere inside a box centred on the object's origin, every particle leaving along local +Y.</summary>
 [ContentType]
 public sealed class BoxEmitter : EmitterShape
 {
@@ -21,6 +21,6 @@ public sealed class BoxEmitter : EmitterShape
     internal override void Sample(ref ParticleRandom random, out Vector3 position, out Vector3 direction)
     {
         position = new Vector3(random.NextFloat() - 0.5f, random.NextFloat() - 0.5f, random.NextFloat() - 0.5f) * _size;
-        direction = Vector3.UnitZ;
+        direction = Vector3.UnitY;
     }
 }

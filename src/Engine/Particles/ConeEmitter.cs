@@ -4,8 +4,8 @@ using Engine.Content;
 namespace Engine.Particles;
 
 /// <summary>
-/// Emits from a disc across the object's local +Z axis, each particle leaving in a direction picked evenly within
-/// <see cref="Angle"/> of +Z. Turn the object to aim it (Euler -90, 0, 0 points it up).
+/// Emits from a disc across the object's local +Y axis (the axis of round shapes), each particle leaving in a direction
+/// picked evenly within <see cref="Angle"/> of +Y: upwards until the object is turned (Euler 90, 0, 0 aims it along +Z).
 /// </summary>
 [ContentType]
 public sealed class ConeEmitter : EmitterShape
@@ -31,12 +31,12 @@ public sealed class ConeEmitter : EmitterShape
     {
         var around = 2f * MathF.PI * random.NextFloat();
         var distance = _radius * MathF.Sqrt(random.NextFloat());
-        position = new Vector3(distance * MathF.Cos(around), distance * MathF.Sin(around), 0f);
+        position = new Vector3(distance * MathF.Cos(around), 0f, distance * MathF.Sin(around));
         // An even pick over the spherical cap: the cosine of the angle to the axis is uniform between cos(angle) and 1.
         var cosLimit = MathF.Cos(_angle * (MathF.PI / 180f));
         var cos = 1f - (1f - cosLimit) * random.NextFloat();
         var sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
         var turn = 2f * MathF.PI * random.NextFloat();
-        direction = new Vector3(sin * MathF.Cos(turn), sin * MathF.Sin(turn), cos);
+        direction = new Vector3(sin * MathF.Cos(turn), cos, sin * MathF.Sin(turn));
     }
 }

@@ -20,6 +20,7 @@ namespace Engine.Particles;
 /// </remarks>
 public sealed class ParticleSystem : Component
 {
+    private const float CycleTolerance = 1e-5f;
     private float _duration = 1f;
     private int _maxParticles = 1000;
     private float _emissionRate = 10f;
@@ -219,7 +220,7 @@ public sealed class ParticleSystem : Component
         while (true)
         {
             var left = _duration - _time;
-            if (seconds < left)
+            if (seconds < left - CycleTolerance)
             {
                 EmitDuring(_time, _time + seconds);
                 _time += seconds;
@@ -234,6 +235,8 @@ public sealed class ParticleSystem : Component
                 return;
             }
             _time = 0f;
+            // Frames that add up to the duration end the cycle; rounding must not pull the next one's first burst in.
+            if (seconds <= CycleTolerance) return;
         }
     }
 
