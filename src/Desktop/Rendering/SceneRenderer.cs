@@ -6,11 +6,11 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Draws a <see cref="RenderFrame"/> with raylib at the selected quality level: the 3D scene (meshes, then particles) into an offscreen target of
-/// the window's size times the level's render scale, anti-aliased as the level asks (multisampled, or smoothed by FXAA
-/// at that size), then scaled up over the whole window with the camera's post-processing. Whatever is drawn afterwards
-/// (the UI) lands at the window's full resolution, untouched by the passes. Create after the window opens; dispose
-/// before it closes.
+/// Draws a <see cref="RenderFrame"/> with raylib at the selected quality level: the 3D scene (meshes, then particles)
+/// into an offscreen target of the window's size times the level's render scale, anti-aliased as the level asks
+/// (multisampled, or smoothed by FXAA at that size), then scaled up over the whole window with the camera's
+/// post-processing. Whatever is drawn afterwards (the UI) lands at the window's full resolution, untouched by the
+/// passes. Create after the window opens; dispose before it closes.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {

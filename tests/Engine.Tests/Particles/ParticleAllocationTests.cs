@@ -1,3 +1,5 @@
+using System.Numerics;
+using Engine.Core;
 using Engine.Particles;
 using Engine.Rendering;
 using Engine.Tests.Scenes;
@@ -17,9 +19,9 @@ public class ParticleAllocationTests
             (system.EmissionRate, system.MaxParticles, system.StartLifetime) = (300f, 200, new FloatRange(0.2f, 0.6f));
             system.Bursts = [new ParticleBurst(0f, 50)];
             system.SimulationSpace = i % 2 == 0 ? SimulationSpace.World : SimulationSpace.Local;
-            system.Gravity = new System.Numerics.Vector3(0f, -9.81f, 0f);
-            system.SizeOverLife = Engine.Core.AnimationCurve.Linear(0f, 1f, 1f, 0f);
-            system.ColorOverLife = new ColorGradient(new GradientKey(0f, Engine.Core.Color.White), new GradientKey(1f, Engine.Core.Color.Clear));
+            system.Gravity = new Vector3(0f, -9.81f, 0f);
+            system.SizeOverLife = AnimationCurve.Linear(0f, 1f, 1f, 0f);
+            system.ColorOverLife = new ColorGradient(new GradientKey(0f, Color.White), new GradientKey(1f, Color.Clear));
         }
         fixture.Run();
         var builder = new RenderFrameBuilder();
