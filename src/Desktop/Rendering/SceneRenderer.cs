@@ -6,15 +6,16 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Draws a <see cref="RenderFrame"/> with raylib at the selected quality level: the 3D scene into an offscreen target of
-/// the window's size times the level's render scale, anti-aliased as the level asks (multisampled, or smoothed by FXAA
-/// at that size), then scaled up over the whole window with the camera's post-processing. Whatever is drawn afterwards
-/// (the UI) lands at the window's full resolution, untouched by the passes. Create after the window opens; dispose
-/// before it closes.
+/// Draws a <see cref="RenderFrame"/> with raylib at the selected quality level: the 3D scene (meshes, then particles)
+/// into an offscreen target of the window's size times the level's render scale, anti-aliased as the level asks
+/// (multisampled, or smoothed by FXAA at that size), then scaled up over the whole window with the camera's
+/// post-processing. Whatever is drawn afterwards (the UI) lands at the window's full resolution, untouched by the
+/// passes. Create after the window opens; dispose before it closes.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly ShapeMeshes _meshes = new();
+    private readonly ParticleRenderer _particles = new();
     private readonly LitShader _shader;
     private readonly FxaaPass _fxaa;
     private readonly PostProcessPass _post;
@@ -50,6 +51,7 @@ internal sealed class SceneRenderer : IDisposable
         _post.Dispose();
         _fxaa.Dispose();
         _shader.Dispose();
+        _particles.Dispose();
         _meshes.Dispose();
     }
 
@@ -76,6 +78,7 @@ internal sealed class SceneRenderer : IDisposable
                 // raylib reads matrices transposed relative to System.Numerics (translation in M14..M34).
                 Raylib.DrawMesh(part.Mesh, material, System.Numerics.Matrix4x4.Transpose(part.Local * world));
         }
+        _particles.Draw(frame);
         Raylib.EndMode3D();
     }
 }

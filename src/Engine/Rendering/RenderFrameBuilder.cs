@@ -1,3 +1,5 @@
+using System.Numerics;
+using Engine.Particles;
 using Engine.Scenes;
 
 namespace Engine.Rendering;
@@ -6,7 +8,7 @@ namespace Engine.Rendering;
 /// Collects a <see cref="RenderFrame"/> from a scene: enabled components on objects active in the hierarchy. The
 /// first <see cref="Camera"/> (together with the <see cref="PostProcessProfile"/> on its object) and the first
 /// <see cref="AmbientLight"/> in hierarchy order apply; every <see cref="DirectionalLight"/> and <see cref="MeshRenderer"/>
-/// is listed. Missing parts get the defaults of <see cref="CameraView"/>, <see cref="PostProcessView"/>,
+/// is listed, and every <see cref="ParticleSystem"/> with live particles. Missing parts get the defaults of <see cref="CameraView"/>, <see cref="PostProcessView"/>,
 /// <see cref="DirectionalLightView"/> and <see cref="AmbientLightView"/>.
 /// </summary>
 /// <remarks>
@@ -52,6 +54,9 @@ public sealed class RenderFrameBuilder
             {
                 case MeshRenderer mesh:
                     Frame.Add(new MeshDraw(mesh.Shape, obj.Transform.LocalToWorldMatrix, mesh.Color));
+                    break;
+                case ParticleSystem particles when particles.Particles.Length > 0:
+                    Frame.Add(new ParticleDraw(particles, particles.SimulationSpace == SimulationSpace.Local ? obj.Transform.LocalToWorldMatrix : Matrix4x4.Identity));
                     break;
                 case DirectionalLight light:
                     Frame.Add(new DirectionalLightView(obj.Transform.Forward, light.Color, light.Intensity));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Particles;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tests.Scenes;
@@ -315,6 +316,31 @@ public class RenderFrameBuilderTests
 
         Assert.Equal(200, builder.Frame.Meshes.Length);
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Particle_systems_with_live_particles_are_listed_with_where_their_particles_are()
+    {
+        var fixture = new SceneFixture();
+        var scene = fixture.Scene;
+        ParticleSystem Add(string name, SimulationSpace space, bool emits)
+        {
+            var system = scene.CreateObject(name).AddComponent<ParticleSystem>();
+            system.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+            (system.SimulationSpace, system.EmissionRate) = (space, 0f);
+            if (emits) system.Bursts = [new ParticleBurst(0f, 3)];
+            return system;
+        }
+        var local = Add("local", SimulationSpace.Local, emits: true);
+        Add("empty", SimulationSpace.Local, emits: false);
+        var world = Add("world", SimulationSpace.World, emits: true);
+        Add("hidden", SimulationSpace.World, emits: true).SceneObject.SetActive(false);
+        fixture.Run().Step();
+
+        var draws = new RenderFrameBuilder().Build(scene).Particles.ToArray();
+
+        Assert.Equal([local, world], draws.Select(d => d.System));
+        Assert.Equal([local.Transform.LocalToWorldMatrix, Matrix4x4.Identity], draws.Select(d => d.ToWorld));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using App.Code.Core.Logger;
 using App.Code.Game.Level.Cell.Timeline;
 using Engine.Animation;
+using Engine.Particles;
 using Engine.Scenes;
 using Engine.Timelines;
 
@@ -11,6 +12,9 @@ public sealed class PlayerTimelineController : Component
 {
     /// <summary>Set in the scene.</summary>
     public TimelineDirector Timeline { get; set; } = null!;
+
+    /// <summary>The effects the timeline plays; stopping the timeline stops them and discards what they emitted.</summary>
+    public ParticleSystem[] TimelineFxList { get; set; } = [];
 
     /// <summary>The animator the timeline animates; read by the authoring tools only.</summary>
     public Animator? TimelineAnimator { get; set; }
@@ -36,5 +40,9 @@ public sealed class PlayerTimelineController : Component
 
     public void Play() => Timeline.Play();
 
-    public void Stop() => Timeline.Stop();
+    public void Stop()
+    {
+        Timeline.Stop();
+        foreach (var fx in TimelineFxList) fx.Stop(clear: true);
+    }
 }

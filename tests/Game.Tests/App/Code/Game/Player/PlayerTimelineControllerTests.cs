@@ -1,6 +1,7 @@
 using App.Code.Game.Level.Cell.Timeline;
 using App.Code.Game.Player;
 using Engine.Hosting;
+using Engine.Particles;
 using Engine.Scenes;
 using Engine.Timelines;
 using Microsoft.Extensions.Logging;
@@ -82,5 +83,27 @@ public sealed class PlayerTimelineControllerTests : IDisposable
 
         _controller.Stop();
         Assert.Equal((PlayState.Paused, 0d), (_director.State, _director.Time));
+    }
+
+    [Fact]
+    public void Stop_stops_the_director_then_every_effect_discarding_what_they_emitted()
+    {
+        _director.Asset!.AddTrack(new SignalTrack()).AddMarker(new LoopMarker { Time = 10 });
+        var effects = new ParticleSystem[2];
+        for (var i = 0; i < effects.Length; i++)
+        {
+            effects[i] = _scene.CreateObject($"Fx {i}").AddComponent<ParticleSystem>();
+            (effects[i].EmissionRate, effects[i].StartLifetime) = (60f, FloatRange.Constant(5f));
+        }
+        _controller.TimelineFxList = effects;
+        _controller.Play();
+        _host.StepFrames(10);
+        Assert.All(effects, fx => Assert.NotEmpty(fx.Particles.ToArray()));
+
+        _controller.Stop();
+        _host.StepFrames(10);
+
+        Assert.Equal(PlayState.Paused, _director.State);
+        Assert.All(effects, fx => Assert.Equal((false, false, 0), (fx.IsPlaying, fx.IsAlive, fx.Particles.Length)));
     }
 }
