@@ -57,14 +57,17 @@ paths=[
    cell("p3c2","Cell 2",[0,0,4],"cell-deadly",zombie="zombie-3"),
    cell("p3c3","Cell 3",[0.5,0,6],"cell-gate","path-4",props=[("player","player"),("garden","path-5"),("square","path-4")],tracks={"Watcher":"zombie-10"})]),
  ("Path 4","path-4",[0,0,24],False,False,[
-   cell("p4c1","Cell 1",[0,0,2],"cell-choice",zombie="zombie-8",side=-1,threat=True),
+   cell("p4c1","Cell 1",[0,0,2],"cell-choice","path-6","path-6",zombie="zombie-8",side=-1,threat=True),
    cell("p4c2","Cell 2",[0.5,0,3.5],"cell-deadly",zombie="zombie-4",side=1),
    cell("p4c3","Cell 3",[0.3,0,5],"cell-sign",props=[("sign","sign")]),
-   cell("p4c4","Cell 4",[-0.5,0,6.5],"cell-crate",props=[("crate","crate")]),
-   cell("p4c5","Cell 5",[0,0,8],"cell-deadly-back",zombie="zombie-9",props=[("death-path","path-3")])]),
- # The garden way plays by itself from the gate to the church door.
+   cell("p4c4","Cell 4",[0,0,6.5],"cell-deadly-back",zombie="zombie-9",props=[("death-path","path-3")])]),
+ # The garden way plays by itself from the gate to the church steps.
  ("Path 5","path-5",[0,0,24],False,True,[
-   cell("p5c1","Cell 1",[0,0,1],"cell-garden",props=[("door-shot","door-shot")])]),
+   cell("p5c1","Cell 1",[0,0,1],"cell-garden","path-6","path-6",props=[("door-shot","door-shot")])]),
+ # The church steps, the last path: the level ends at the door.
+ ("Path 6","path-6",[0,0,32.5],True,False,[
+   cell("p6c1","Cell 1",[-0.5,0,1.5],"cell-crate",props=[("crate","crate")]),
+   cell("p6c2","Cell 2",[0.5,0,3],"cell-deadly",zombie="zombie-11",side=1)]),
 ]
 out=[]
 for name,pid,pos,save,auto,cells in paths:

@@ -61,8 +61,8 @@ public sealed class LevelFlowTests : IDisposable
     {
         using (var first = new Run(_dataDirectory))
         {
-            Assert.Equal(["path-1", "path-2", "path-3", "path-4"], first.Level.Paths.Select(p => p.Id));
-            Assert.Equal([3, 2, 2, 2], first.Level.Paths.Select(p => p.Cells.Length));
+            Assert.Equal(["path-1", "path-2", "path-3", "path-4", "path-5", "path-6"], first.Level.Paths.Select(p => p.Id));
+            Assert.Equal([3, 3, 3, 4, 1, 2], first.Level.Paths.Select(p => p.Cells.Length));
             // The level goes on from its first state by itself and waits in the menu.
             Assert.Equal(nameof(LevelMenuState), first.Current);
             Assert.Contains(first.Controller.GetAllStates(), s => s is SetNextDeathPathState);

@@ -127,10 +127,14 @@ public sealed class ShippedLevelPlayTests : IDisposable
         Hold(Key.Space, 0.3);
         _host.StepSeconds(2.1);
 
+        Tap(Key.Digit1);                   // run for the church steps
+        _host.StepSeconds(3.0);
+        Assert.Equal(("path-6", nameof(PathIdleState)), (Controller.CurrentPathId, State));
+
         var finished = 0;
         Controller.OnLevelFinish.Subscribe(() => finished++);
-        Tap(Key.Digit1);                   // run for the church door
-        _host.StepSeconds(2.6);
+        Hold(Key.Space, 0.3);              // kick the crate out of the way and reach the door
+        _host.StepSeconds(4.5);
         Assert.Equal(nameof(SetNextPathState), State);
         Assert.True(Shown("Rate"));
         Tap(Key.Enter);

@@ -28,8 +28,7 @@ public sealed class ShippedLevelEnvironmentTests : IDisposable
         level.ProceedToNextState();
         level.ProceedToNextState();
 
-        var barrel = Assert.Single(container.Resolve<SaveEnvironmentController>().SaveObjects);
-        Assert.Equal("barrel", barrel.Id);
+        var barrel = container.Resolve<SaveEnvironmentController>().SaveObjects.Single(o => o.Id == "barrel");
         Assert.True(Vector3.Distance(new Vector3(1.2f, 0.3f, 15), barrel.Transform.Position) < 1e-4f);
         Assert.True(MathF.Abs(Quaternion.Dot(Euler.ToQuaternion(0, 0, 90), barrel.Transform.Rotation)) > 0.9999f);
         Assert.Empty(_host.Log.WarningsAndErrors);
