@@ -4,6 +4,7 @@ using App.Code.Game.Level;
 using App.Code.Game.Level.StateMachine.States;
 using App.Code.Game.Level.StateMachine.States.Adventure;
 using App.Code.Game.Level.StateMachine.States.MiniGame;
+using Engine.Content;
 using Engine.Hosting;
 using Plugins.StateMachine;
 using R3;
@@ -45,10 +46,10 @@ public sealed class ScenarioRun : IDisposable
     private int _handledAtLastCheck = -1;
     private double _actionSetAt;
 
-    private ScenarioRun(EngineHost engine, string scenarioPath, AutoPlayerScenario scenario, ScenarioPlayer player)
+    private ScenarioRun(EngineHost engine, AutoPlayerScenario scenario, ScenarioPlayer player)
     {
         _engine = engine;
-        _scenarioPath = scenarioPath;
+        _scenarioPath = scenario.ContentPath ?? "a scenario made in code";
         _scenario = scenario;
         Player = player;
         Controller = engine.SceneContext!.Container.Resolve<LevelController>();
@@ -85,19 +86,25 @@ public sealed class ScenarioRun : IDisposable
     public double RealSeconds => _clock.Elapsed.TotalSeconds;
 
     /// <summary>Loads <paramref name="levelPath"/> with a player of the scenario at <paramref name="scenarioPath"/> (content paths) and starts it.</summary>
-    /// <exception cref="Engine.Content.ContentException">The level or the scenario has content errors.</exception>
-    public static ScenarioRun Start(EngineHost engine, string levelPath, string scenarioPath, float speed)
+    /// <exception cref="ContentException">The level or the scenario has content errors.</exception>
+    public static ScenarioRun Start(EngineHost engine, string levelPath, string scenarioPath, float speed) =>
+        Start(engine, levelPath, Content(engine).LoadAsset<AutoPlayerScenario>(scenarioPath), speed);
+
+    /// <summary>Loads <paramref name="levelPath"/> (a content path) with a player of <paramref name="scenario"/> and starts it.</summary>
+    /// <exception cref="ContentException">The level has content errors.</exception>
+    public static ScenarioRun Start(EngineHost engine, string levelPath, AutoPlayerScenario scenario, float speed)
     {
-        var scenes = engine.Scenes ?? throw new InvalidOperationException("The engine has no content to load a level from.");
-        var content = scenes.Content;
-        var scenario = content.LoadAsset<AutoPlayerScenario>(scenarioPath);
-        var scene = content.BuildScene(content.ReadScene(levelPath), scenes.Manifest.IndexOf(levelPath));
+        var content = Content(engine);
+        var scene = content.BuildScene(content.ReadScene(levelPath), engine.Scenes!.Manifest.IndexOf(levelPath));
         var player = scene.CreateObject("Scenario Player").AddComponent<ScenarioPlayer>();
         player.ScenarioToPlay = scenario;
         player.PlaySpeed = speed;
         engine.LoadScene(scene);
-        return new ScenarioRun(engine, scenarioPath, scenario, player);
+        return new ScenarioRun(engine, scenario, player);
     }
+
+    private static ContentLoader Content(EngineHost engine) =>
+        engine.Scenes?.Content ?? throw new InvalidOperationException("The engine has no content to load a level from.");
 
     /// <summary>Checks the run after a frame; once it is over it stays as it was.</summary>
     public void AfterFrame()
