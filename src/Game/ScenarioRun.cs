@@ -91,7 +91,7 @@ public sealed class ScenarioRun : IDisposable
         Start(engine, levelPath, Content(engine).LoadAsset<AutoPlayerScenario>(scenarioPath), speed);
 
     /// <summary>Loads <paramref name="levelPath"/> (a content path) with a player of <paramref name="scenario"/> and starts it.</summary>
-    /// <exception cref="ContentException">The level has content errors.</exception>
+    /// <exception cref="ContentException">The level has content errors or cannot be started.</exception>
     public static ScenarioRun Start(EngineHost engine, string levelPath, AutoPlayerScenario scenario, float speed)
     {
         var content = Content(engine);
@@ -99,7 +99,15 @@ public sealed class ScenarioRun : IDisposable
         var player = scene.CreateObject("Scenario Player").AddComponent<ScenarioPlayer>();
         player.ScenarioToPlay = scenario;
         player.PlaySpeed = speed;
-        engine.LoadScene(scene);
+        try
+        {
+            engine.LoadScene(scene);
+        }
+        catch (Exception ex) when (ex is not ContentException)
+        {
+            // What the level's own code throws while it starts is a failure of that level, as for any scene load.
+            throw new ContentException([new ContentError(levelPath, null, null, $"the scene could not be started: {ex.Message}")]);
+        }
         return new ScenarioRun(engine, scenario, player);
     }
 
