@@ -90,8 +90,10 @@ public sealed class ScenarioPlayerTests : IDisposable
     public void Two_chapters_of_one_action_each_play_both_then_stop_and_the_time_scale_goes_back_to_1()
     {
         Start(Scenario(Chapter(Action(ScenarioActionType.GoToCell, 0)), Chapter(Action(ScenarioActionType.GoToCell, 1))), speed: 3f);
-        StepUntil(nameof(PathIdleState));
-        Assert.Equal(3f, _host.Engine.Time.TimeScale);
+        for (var i = 0; i < 6000 && Controller.CurrentPathId != "path-2"; i++) _host.StepFrames(1);
+        _host.StepFrames(1);
+        // The skip-death screen put the scale back to 1 when the first action ended; the scenario's speed is back from the next frame.
+        Assert.Equal(("path-2", 3f), (Controller.CurrentPathId, _host.Engine.Time.TimeScale));
 
         PlayToEnd();
 
