@@ -12,6 +12,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>
     ["minigame"] = MiniGameBenchmark.Run,
     ["auto-animations"] = AutoAnimationBenchmark.Run,
     ["particles"] = ParticleBenchmark.Run,
+    ["scenario"] = ScenarioBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

@@ -9,6 +9,12 @@ internal sealed record CommandLine
     /// <summary>The longest run <c>--seconds</c> may ask for (about 115 days), so that its frames can always be counted.</summary>
     public const float MaxSeconds = 10_000_000;
 
+    /// <summary>
+    /// The fastest <c>--speed</c>: at this time scale a frame of 1/60 s already needs as many physics steps as the loop
+    /// runs in one frame, so physics would fall behind game time beyond it.
+    /// </summary>
+    public const float MaxSpeed = 30;
+
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public float? Seconds { get; init; }
@@ -21,12 +27,23 @@ internal sealed record CommandLine
     public bool? PostProcessing { get; init; }
     public IReadOnlyList<string> Validate { get; init; } = [];
 
+    /// <summary>Content path of a scenario asset to play on the level.</summary>
+    public string? Scenario { get; init; }
+
+    /// <summary>File of a scenario asset inside a content folder, whose level's environment data the run writes back.</summary>
+    public string? StoreEnvironment { get; init; }
+
+    /// <summary>Time scale of a scenario run.</summary>
+    public float? Speed { get; init; }
+
     /// <summary>Where the game's content is read from: the program's own folder; tests point it elsewhere.</summary>
     public string ContentRoot { get; init; } = GameContent.Root;
 
     public const string Usage = """
         usage: Desktop [--headless] [--frames N | --seconds S] [--screenshot FILE.png] [--data-dir DIR] [--level FILE] [--debug-tools] [--uncapped]
                        [--quality Low|Medium|High] [--post on|off]
+               Desktop [--headless] --scenario FILE [--speed X] [--level FILE] [--data-dir DIR]
+               Desktop --store-environment FILE [--speed X] [--level FILE]
                Desktop --validate FILE|FOLDER...
         """;
 
@@ -50,6 +67,9 @@ internal sealed record CommandLine
                 "--quality" => result with { Quality = ParseQuality(flag, Value(args, ref i)) },
                 "--post" => result with { PostProcessing = ParseSwitch(flag, Value(args, ref i)) },
                 "--validate" => result with { Validate = Files(args, ref i) },
+                "--scenario" => result with { Scenario = Value(args, ref i) },
+                "--store-environment" => result with { StoreEnvironment = Value(args, ref i) },
+                "--speed" => result with { Speed = ParseSpeed(flag, Value(args, ref i)) },
                 _ => throw new CommandLineException($"unknown flag '{flag}'"),
             };
         }
@@ -57,7 +77,23 @@ internal sealed record CommandLine
             throw new CommandLineException("--screenshot needs --frames or --seconds");
         if (result.Screenshot is not null && result.Headless)
             throw new CommandLineException("--screenshot needs a window; drop --headless");
+        CheckScenario(result);
         return result;
+    }
+
+    // A scenario runs until it ends, so a length of run has no meaning beside it.
+    private static void CheckScenario(CommandLine result)
+    {
+        if (result.Scenario is not null && result.StoreEnvironment is not null)
+            throw new CommandLineException("--store-environment plays its own scenario; drop --scenario");
+        var scenarioFlag = result.Scenario is not null ? "--scenario" : result.StoreEnvironment is not null ? "--store-environment" : null;
+        if (scenarioFlag is null)
+        {
+            if (result.Speed is not null) throw new CommandLineException("--speed is the time scale of a scenario run; add --scenario");
+            return;
+        }
+        if (result.Frames is not null || result.Seconds is not null)
+            throw new CommandLineException($"{scenarioFlag} runs until the scenario ends; drop --frames and --seconds");
     }
 
     // Every argument up to the next flag.
@@ -83,6 +119,11 @@ internal sealed record CommandLine
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && s <= MaxSeconds
             ? s
             : throw new CommandLineException($"{flag} needs a number of seconds above 0 and at most {MaxSeconds.ToString(CultureInfo.InvariantCulture)}, not '{text}'");
+
+    private static float ParseSpeed(string flag, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && x > 0 && x <= MaxSpeed
+            ? x
+            : throw new CommandLineException($"{flag} needs a time scale above 0 and at most {MaxSpeed.ToString(CultureInfo.InvariantCulture)}, not '{text}'");
 
     private static string ParseScreenshot(string flag, string text) =>
         text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? text : throw new CommandLineException($"{flag} writes a PNG file; its name ends in .png, not '{text}'");

@@ -21,7 +21,9 @@ internal static class DesktopProgram
     {
         var options = CommandLine.Parse(args);
         if (options.Validate.Count > 0) return ValidateCommand.Run(options.Validate, output);
-        return options.Headless ? HeadlessRunner.Run(options) : WindowRunner.Run(options);
+        if (options.StoreEnvironment is not null) return StoreEnvironmentCommand.Run(options, output);
+        if (options.Scenario is not null) return ScenarioCommand.Run(options, output);
+        return options.Headless ? HeadlessRunner.Run(options, output) : WindowRunner.Run(options, output);
     }, error);
 
     /// <summary>Runs <paramref name="run"/> and turns whatever stops it into the program's report and exit code.</summary>

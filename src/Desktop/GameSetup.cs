@@ -1,6 +1,7 @@
 using App.Code.AppDebug;
 using App.Code.Game.Installers;
 using App.Code.Game.Services.Social;
+using App.Code.Loading;
 using Engine.Audio;
 using Engine.Content;
 using Engine.Hosting;
@@ -41,15 +42,24 @@ internal static class GameSetup
 
     /// <summary>
     /// Loads the scene the program starts with: <c>--level</c> (a scene file relative to the content folder) or the
-    /// manifest's first scene.
+    /// manifest's first scene; with <c>--scenario</c>, the level (<c>--level</c> or the game scene) with the scenario
+    /// playing on it, whose run is returned.
     /// </summary>
-    /// <exception cref="ContentException">The scene cannot be loaded or started; every reason is listed.</exception>
+    /// <exception cref="ContentException">The scene or the scenario cannot be loaded or started; every reason is listed.</exception>
     /// <exception cref="ProgramFailure">The manifest lists no scene to start with.</exception>
-    public static void LoadStartScene(EngineHost engine, CommandLine options)
+    public static ScenarioRun? LoadStartScene(EngineHost engine, CommandLine options)
     {
         var scenes = engine.Scenes!;
+        if (options.Scenario is { } scenario)
+        {
+            if (options.Level is null && scenes.Manifest.Scenes.Count <= LoadingSceneController.GameSceneIndex)
+                throw new ProgramFailure($"{ContentManifest.FileName} lists no game scene (index {LoadingSceneController.GameSceneIndex}) to play {scenario} on");
+            var levelPath = options.Level ?? scenes.Manifest.PathOf(LoadingSceneController.GameSceneIndex);
+            return ScenarioRun.Start(engine, levelPath, scenario, options.Speed ?? 1f);
+        }
         if (options.Level is null && scenes.Manifest.Scenes.Count == 0) throw new ProgramFailure($"{ContentManifest.FileName} lists no scenes");
         var load = options.Level is { } level ? scenes.LoadScene(level) : scenes.LoadScene(0);
         if (load.Errors.Count > 0) throw new ContentException(load.Errors);
+        return null;
     }
 }

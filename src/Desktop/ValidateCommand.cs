@@ -42,18 +42,9 @@ internal static class ValidateCommand
     // Each file gets a loader of its own, so that the assets checked are the ones it reaches.
     private static IReadOnlyList<ContentError> Validate(string file, ContentTypeRegistry types, IReadOnlyList<IContentCheck> checks)
     {
-        var full = Path.GetFullPath(file);
-        var root = FindContentRoot(full);
-        if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        var root = ContentRoots.Of(file);
+        if (ContentRoots.RelativePath(root, file) is not { } relative)
             return [new ContentError(file, null, null, $"not inside a content folder (no {ContentManifest.FileName} above it)")];
-        var relative = Path.GetRelativePath(root, full).Replace(Path.DirectorySeparatorChar, '/');
         return relative == ContentManifest.FileName ? ContentManifest.Validate(root) : new ContentLoader(root, types).Validate(relative, checks);
-    }
-
-    private static string FindContentRoot(string file)
-    {
-        for (var dir = Path.GetDirectoryName(file); dir is not null; dir = Path.GetDirectoryName(dir))
-            if (File.Exists(Path.Combine(dir, ContentManifest.FileName))) return dir;
-        return Path.GetFullPath(GameContent.Root);
     }
 }

@@ -20,7 +20,7 @@ internal static class WindowRunner
     private const int Height = 720;
     private const int TargetFps = 60;
 
-    public static int Run(CommandLine options)
+    public static int Run(CommandLine options, TextWriter output)
     {
         if (options.Screenshot is not null) ScreenshotFile.CheckWritable(options.Screenshot);
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -29,7 +29,7 @@ internal static class WindowRunner
         using var audio = RaylibAudioOutput.Open(GameContent.Root, EngineLog.Default.CreateLogger("Desktop.Audio"));
         using var engine = GameSetup.CreateEngine(options, new RaylibInputSource(), audio, new SystemLinkLauncher(EngineLog.Default.CreateLogger("Desktop.Platform")));
         var log = engine.LoggerFactory.CreateLogger("Desktop");
-        GameSetup.LoadStartScene(engine, options);
+        using var scenario = GameSetup.LoadStartScene(engine, options);
 
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Uncapped ? 0 : ConfigFlags.VSyncHint));
@@ -52,8 +52,9 @@ internal static class WindowRunner
             {
                 engine.Application.HasFocus = Raylib.IsWindowFocused();
                 engine.Step(Raylib.GetFrameTime());
+                scenario?.AfterFrame();
                 frames++;
-                var last = frames == options.Frames || (options.Seconds is { } s && clock.Elapsed.TotalSeconds >= s);
+                var last = frames == options.Frames || (options.Seconds is { } s && clock.Elapsed.TotalSeconds >= s) || scenario is { IsOver: true };
                 hotkeys.Handle(frameBuilder.Camera);
                 var frame = frameBuilder.Build(engine.ActiveScene);
                 Raylib.BeginDrawing();
@@ -71,7 +72,7 @@ internal static class WindowRunner
         {
             Raylib.CloseWindow();
         }
-        return 0;
+        return scenario is null ? 0 : ScenarioCommand.Report(scenario, output);
     }
 
     private static void ApplyRenderOptions(EngineHost engine, CommandLine options)

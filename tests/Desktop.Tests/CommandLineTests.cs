@@ -30,6 +30,12 @@ public sealed class CommandLineTests
     [InlineData("--headless --frames 1 --screenshot shot.png", "--screenshot needs a window; drop --headless")]
     [InlineData("--validate", "--validate needs at least one file or folder")]
     [InlineData("--fullscreen", "unknown flag '--fullscreen'")]
+    [InlineData("--scenario s.asset.json --speed 0", "--speed needs a time scale above 0 and at most 30, not '0'")]
+    [InlineData("--scenario s.asset.json --speed 31", "not '31'")]
+    [InlineData("--speed 2", "--speed is the time scale of a scenario run; add --scenario")]
+    [InlineData("--scenario s.asset.json --frames 10", "--scenario runs until the scenario ends; drop --frames and --seconds")]
+    [InlineData("--store-environment s.asset.json --seconds 1", "--store-environment runs until the scenario ends")]
+    [InlineData("--store-environment s.asset.json --scenario s.asset.json", "--store-environment plays its own scenario; drop --scenario")]
     public void A_bad_command_line_is_refused_naming_the_flag_and_the_value(string args, string message)
     {
         var refused = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split(' ')));

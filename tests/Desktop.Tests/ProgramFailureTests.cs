@@ -50,7 +50,7 @@ public sealed class ProgramFailureTests : IDisposable
         var options = CommandLine.Parse(["--headless", "--frames", "1", "--data-dir", Path.Combine(_temp, "data"), "--level", "levels/level01.scene.json"]) with { ContentRoot = content };
         var error = new StringWriter();
 
-        var exit = DesktopProgram.Report(() => HeadlessRunner.Run(options), error);
+        var exit = DesktopProgram.Report(() => HeadlessRunner.Run(options, TextWriter.Null), error);
 
         Assert.Equal(DesktopProgram.Failed, exit);
         Assert.Equal(
@@ -68,7 +68,7 @@ public sealed class ProgramFailureTests : IDisposable
         var options = CommandLine.Parse(["--headless", "--frames", "1", "--data-dir", Path.Combine(_temp, "data")]) with { ContentRoot = content };
         var error = new StringWriter();
 
-        var exit = DesktopProgram.Report(() => HeadlessRunner.Run(options), error);
+        var exit = DesktopProgram.Report(() => HeadlessRunner.Run(options, TextWriter.Null), error);
 
         Assert.Equal(DesktopProgram.Failed, exit);
         Assert.Equal("error: manifest.json: scenes[1]: scene file 'scenes/gone.scene.json' not found" + Environment.NewLine, error.ToString());
