@@ -92,7 +92,7 @@ internal static class LevelBenchmark
 
     private static int TurnFrames => (int)Math.Ceiling((1.2 + 2.8) / HeadlessHost.DefaultFrameTime);
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Game.sln"))) return dir.FullName;

@@ -11,6 +11,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>
     ["ui-layout"] = UiLayoutBenchmark.Run,
     ["minigame"] = MiniGameBenchmark.Run,
     ["auto-animations"] = AutoAnimationBenchmark.Run,
+    ["sound"] = SoundBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
