@@ -18,7 +18,7 @@ public sealed class AmbientPlayer : Component
     public float Volume
     {
         get => _volume;
-        set => _volume = float.IsNaN(value) ? throw new ArgumentException("the volume is not a number") : Math.Clamp(value, 0f, 1f);
+        set => _volume = Volumes.Checked(value);
     }
 
     /// <inheritdoc />

@@ -24,7 +24,7 @@ public sealed class AudioSource : Component
     public float Volume
     {
         get => _volume;
-        set => _volume = float.IsNaN(value) ? throw new ArgumentException("the volume is not a number") : Math.Clamp(value, 0f, 1f);
+        set => _volume = Volumes.Checked(value);
     }
 
     /// <summary>Playback rate of everything the source plays, finite and positive: 1 as recorded, 2 an octave up.</summary>

@@ -23,12 +23,8 @@ public sealed class SoundClip : ContentAsset
         init => _file = ContentPaths.TryCheck(value, out var error) ? value : throw new ArgumentException(error);
     }
 
-    /// <summary>The decoded samples; null for a clip made in code without them, which plays nothing on a device.</summary>
-    public SoundData? Data
-    {
-        get => _data;
-        init => _data = value;
-    }
+    /// <summary>The decoded samples; null for a clip made in code, which plays nothing on a device.</summary>
+    public SoundData? Data => _data;
 
     /// <inheritdoc />
     protected internal override void LoadFiles(ContentFileReader files)

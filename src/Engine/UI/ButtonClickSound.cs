@@ -19,7 +19,7 @@ public sealed class ButtonClickSound : Component
     public float Volume
     {
         get => _volume;
-        set => _volume = float.IsNaN(value) ? throw new ArgumentException("the volume is not a number") : Math.Clamp(value, 0f, 1f);
+        set => _volume = Volumes.Checked(value);
     }
 
     /// <summary>Plays the click of <paramref name="button"/>, if an enabled click sound is on its object or above it.</summary>
