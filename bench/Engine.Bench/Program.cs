@@ -13,6 +13,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>
     ["auto-animations"] = AutoAnimationBenchmark.Run,
     ["particles"] = ParticleBenchmark.Run,
     ["scenario"] = ScenarioBenchmark.Run,
+    ["sound"] = SoundBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

@@ -26,7 +26,7 @@ internal static class WindowRunner
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new ProgramFailure("No display found (neither DISPLAY nor WAYLAND_DISPLAY is set). Run with --headless to play without a window.");
 
-        using var audio = RaylibAudioOutput.Open(GameContent.Root, EngineLog.Default.CreateLogger("Desktop.Audio"));
+        using var audio = RaylibAudioOutput.Open(EngineLog.Default.CreateLogger("Desktop.Audio"));
         using var engine = GameSetup.CreateEngine(options, new RaylibInputSource(), audio, new SystemLinkLauncher(EngineLog.Default.CreateLogger("Desktop.Platform")));
         var log = engine.LoggerFactory.CreateLogger("Desktop");
         using var scenario = GameSetup.LoadStartScene(engine, options);
@@ -53,6 +53,7 @@ internal static class WindowRunner
                 engine.Application.HasFocus = Raylib.IsWindowFocused();
                 engine.Step(Raylib.GetFrameTime());
                 scenario?.AfterFrame();
+                audio.Update();
                 frames++;
                 var last = frames == options.Frames || (options.Seconds is { } s && clock.Elapsed.TotalSeconds >= s) || scenario is { IsOver: true };
                 hotkeys.Handle(frameBuilder.Camera);

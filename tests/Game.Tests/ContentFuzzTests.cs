@@ -207,7 +207,8 @@ public sealed class ContentFuzzTests(ContentFuzzTests.ContentCopy copy) : IClass
         public ContentCopy()
         {
             Root = Directory.CreateTempSubdirectory("content-fuzz-").FullName;
-            foreach (var file in ShippedFiles())
+            // Every file, since content files name others (sound clips their samples).
+            foreach (var file in Directory.EnumerateFiles(Shipped, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Shipped, f)))
             {
                 var target = FileOf(file);
                 Directory.CreateDirectory(Path.GetDirectoryName(target)!);

@@ -101,7 +101,11 @@ def panel_choreo(play_on_enable=False, hide=True):
     if play_on_enable: c["PlayOnEnable"]=True
     return c
 
+CLICK={"type":"ButtonClickSound","Clip":{"asset":"sounds/ui-click.asset.json"},"Volume":0.6}
+def has_button(o): return any(c.get("type")=="Button" for c in o.get("components",[])) or any(has_button(k) for k in o.get("children",[]))
 def prefab(file, comment, root):
+    # Screens with buttons click: one click sound on the root serves every button below it.
+    if has_button(root): root.setdefault("components", []).append(CLICK)
     write(f"prefabs/ui/{file}.prefab.json", "// "+comment+"\n"+fmt(root)+"\n")
 
 # ---------- main menu ----------

@@ -5,7 +5,8 @@ namespace Engine.Animation;
 /// <summary>
 /// A key-framed animation: curves of local position, rotation and scale per joint (played by an <see cref="Animator"/>'s
 /// controller), curves of UI and transform properties (<see cref="Channels"/>, played by an <see cref="AnimationGraph"/>),
-/// a length, a frame rate and whether it loops. Joints and channel targets are named by paths of child names below the
+/// events called as an animator's playback passes their times (<see cref="Events"/>), a length, a frame rate and whether it
+/// loops. Joints and channel targets are named by paths of child names below the
 /// animated object ("Hips/Spine/Head"; "" is the object itself).
 /// </summary>
 public class AnimationClipData : ContentAsset
@@ -47,9 +48,18 @@ public class AnimationClipData : ContentAsset
     /// <summary>The animated properties; where a target's property is listed twice, the later entry's curves win.</summary>
     public PropertyChannel[] Channels { get; set; } = [];
 
+    /// <summary>Calls made when an animator's playback passes their times, in order.</summary>
+    public AnimationEvent[] Events { get; set; } = [];
+
     /// <inheritdoc />
     protected internal override void OnLoaded()
     {
+        for (var i = 0; i < Events.Length; i++)
+        {
+            var e = Events[i] ?? throw new InvalidOperationException($"{nameof(Events)}[{i}] is missing");
+            if (e.Call is null) throw new InvalidOperationException($"{nameof(Events)}[{i}] has no {nameof(AnimationEvent.Call)}");
+            if (!(e.Time >= 0f && e.Time <= _length)) throw new InvalidOperationException($"{nameof(Events)}[{i}]: time {e.Time} lies outside the clip (0 to {_length})");
+        }
         for (var i = 0; i < Channels.Length; i++)
         {
             var channel = Channels[i] ?? throw new InvalidOperationException($"{nameof(Channels)}[{i}] is missing");

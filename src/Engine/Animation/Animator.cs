@@ -20,6 +20,9 @@ public sealed class Animator : Component
     private AnimatorControllerAsset? _built;
     private JointPose[] _sum = [];
     private JointPose[] _layerPose = [];
+    private ClipEvents?[] _stateEvents = [];
+    private int _firedEntries = -1;
+    private double _firedTime;
 
     /// <summary>Creates an animator without a controller.</summary>
     public Animator()
@@ -71,6 +74,8 @@ public sealed class Animator : Component
             _machine = _built is null ? null : new StateMachine(_built, _rig, _warnings);
             _sum = _rig.NewPose();
             _layerPose = _rig.NewPose();
+            _stateEvents = _built is null ? [] : BindEvents(_built);
+            _firedEntries = -1;
             return _machine;
         }
     }
@@ -144,6 +149,7 @@ public sealed class Animator : Component
         var machine = Machine;
         if (machine is null) return;
         machine.Advance(SceneObject.Scene.Time!.FrameDeltaTime * _speed);
+        FireEvents(machine);
         if (!_override.IsActive)
         {
             _rig!.Write(machine.Evaluate());
@@ -156,6 +162,32 @@ public sealed class Animator : Component
         PoseMath.Finish(_sum, MathF.Max(weight, 1f));
         _rig!.Write(_sum);
         _override.EndFrame();
+    }
+
+    private ClipEvents?[] BindEvents(AnimatorControllerAsset controller)
+    {
+        var states = controller.States;
+        var bound = new ClipEvents?[states.Length];
+        var byClip = new Dictionary<AnimationClipData, ClipEvents?>();
+        for (var i = 0; i < states.Length; i++)
+        {
+            if (states[i].Clip is not { } clip) continue;
+            if (!byClip.TryGetValue(clip, out var events)) byClip[clip] = events = ClipEvents.Bind(clip, SceneObject, _warnings);
+            bound[i] = events;
+        }
+        return bound;
+    }
+
+    // Play time since the last frame's, or since the entry when a state was entered meanwhile. Read before calling,
+    // since an event may enter another state, whose events then start from its entry next frame.
+    private void FireEvents(StateMachine machine)
+    {
+        var state = machine.CurrentState;
+        var from = machine.Entries == _firedEntries ? _firedTime : machine.EntryTime;
+        var to = machine.CurrentTime;
+        _firedEntries = machine.Entries;
+        _firedTime = to;
+        if (state >= 0 && _stateEvents[state] is { } events && !machine.IsTimeDriven(state)) events.Fire(from, to);
     }
 
     private int FindState(string stateName)

@@ -14,6 +14,8 @@ internal enum AnimatorProblem
     MissingJoint,
     MissingTarget,
     UselessTransition,
+    MissingEventTarget,
+    MissingEventComponent,
 }
 
 /// <summary>
@@ -52,6 +54,12 @@ internal sealed class AnimatorWarnings(Component owner)
                 break;
             case AnimatorProblem.UselessTransition:
                 Log.LogWarning("Animator on '{Path}': the transition to '{Name}' has neither a trigger nor a condition and never fires", path, name);
+                break;
+            case AnimatorProblem.MissingEventTarget:
+                Log.LogWarning("Animator on '{Path}': no object '{Name}' below it; its animation events are skipped", path, name);
+                break;
+            case AnimatorProblem.MissingEventComponent:
+                Log.LogWarning("Animator on '{Path}': no {Name} for an animation event; the event is skipped", path, name);
                 break;
         }
     }

@@ -30,6 +30,8 @@ internal sealed class StateMachine
     private bool _fading;
     private double _fadeElapsed;
     private double _fadeDuration;
+    private int _entries;
+    private double _entryTime;
 
     public StateMachine(AnimatorControllerAsset controller, PoseRig rig, AnimatorWarnings warnings)
     {
@@ -89,6 +91,21 @@ internal sealed class StateMachine
 
     public bool IsInTransition => _fading;
 
+    /// <summary>Index of the current state, -1 without states.</summary>
+    public int CurrentState => _current;
+
+    /// <summary>Seconds played in the current state, growing past its clip's length.</summary>
+    public double CurrentTime => _time;
+
+    /// <summary>How many times a state has been entered; it changes on every entry, re-entries included.</summary>
+    public int Entries => _entries;
+
+    /// <summary>The current state's time when it was entered.</summary>
+    public double EntryTime => _entryTime;
+
+    /// <summary>Whether a float parameter, not play time, positions the state's clip.</summary>
+    public bool IsTimeDriven(int state) => _timeParameters[state] >= 0;
+
     public int StateIndex(string name) => _states.TryGetValue(name, out var index) ? index : -1;
 
     public ClipBinding? FindAnimation(string name) => _animations.GetValueOrDefault(name);
@@ -120,6 +137,8 @@ internal sealed class StateMachine
         _current = state;
         _time = normalizedTime * CurrentStateLength;
         _fading = false;
+        _entries++;
+        _entryTime = _time;
     }
 
     /// <summary>Enters a state from its start, fading from what the animator shows over <paramref name="duration"/> seconds.</summary>
@@ -143,6 +162,8 @@ internal sealed class StateMachine
         }
         _current = state;
         _time = 0;
+        _entries++;
+        _entryTime = 0;
         _fading = true;
         _fadeElapsed = 0;
         _fadeDuration = duration;

@@ -11,7 +11,17 @@ public sealed class SilentAudioOutput : IAudioOutput
     public static SilentAudioOutput Instance { get; } = new();
 
     /// <inheritdoc />
-    public void Play(SoundClip clip, float volume)
+    public void PlayOneShot(SoundClip clip, SoundParameters sound)
+    {
+    }
+
+    /// <inheritdoc />
+    public void Start(int voice, SoundClip clip, SoundParameters sound, bool loop)
+    {
+    }
+
+    /// <inheritdoc />
+    public void Stop(int voice)
     {
     }
 }

@@ -3,13 +3,15 @@ using Engine.Content;
 namespace Engine.Audio;
 
 /// <summary>
-/// A sound file under the content root, described by an asset file such as <c>audio/step.asset.json</c>:
-/// <c>{"type": "SoundClip", "File": "audio/step.wav"}</c>, and referenced as <c>{"asset": "audio/step.asset.json"}</c>.
-/// One instance per asset file, so outputs cache loaded sounds by instance.
+/// A sound file under the content root, described by an asset file such as <c>sounds/step-1.asset.json</c>:
+/// <c>{"type": "SoundClip", "File": "sounds/step-1.wav"}</c>, and referenced as <c>{"asset": "sounds/step-1.asset.json"}</c>.
+/// The file is read and decoded once, when the asset loads (see <see cref="WavDecoder"/>). One instance per asset
+/// file, so outputs keep what they made of a clip by instance.
 /// </summary>
 public sealed class SoundClip : ContentAsset
 {
     private readonly string _file = "";
+    private SoundData? _data;
 
     /// <summary>
     /// The sound file, relative to the content root with '/' separators. A path that could reach outside the root is
@@ -21,18 +23,21 @@ public sealed class SoundClip : ContentAsset
         init => _file = ContentPaths.TryCheck(value, out var error) ? value : throw new ArgumentException(error);
     }
 
-    /// <summary>The sound file's full path under <paramref name="contentRoot"/>.</summary>
-    /// <exception cref="ContentException">The file does not exist; the error names the clip's asset file and this field.</exception>
-    public string LocateIn(string contentRoot)
-    {
-        var path = ContentPaths.ToFile(contentRoot, _file);
-        if (_file.Length > 0 && System.IO.File.Exists(path)) return path;
-        throw new ContentException([new ContentError(ContentPath ?? nameof(SoundClip), null, $"{nameof(SoundClip)}.{nameof(File)}", $"sound file '{_file}' not found")]);
-    }
+    /// <summary>The decoded samples; null for a clip made in code, which plays nothing on a device.</summary>
+    public SoundData? Data => _data;
 
     /// <inheritdoc />
-    protected internal override void OnLoaded()
+    protected internal override void LoadFiles(ContentFileReader files)
     {
         if (_file.Length == 0) throw new InvalidOperationException($"{nameof(File)} is missing: a sound clip names its sound file");
+        if (files.Read(_file, nameof(File), "sound") is not { } bytes) return;
+        try
+        {
+            _data = WavDecoder.Decode(bytes, _file);
+        }
+        catch (InvalidDataException ex)
+        {
+            files.Fail(nameof(File), ex.Message);
+        }
     }
 }

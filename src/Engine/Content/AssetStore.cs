@@ -79,11 +79,13 @@ internal sealed class AssetStore(ContentContext content)
         return asset;
     }
 
-    private static void Finish(ContentAsset asset, Where at, ErrorList errors)
+    private void Finish(ContentAsset asset, Where at, ErrorList errors)
     {
         try
         {
-            asset.OnLoaded();
+            var count = errors.Count;
+            asset.LoadFiles(new ContentFileReader(content.Files, at, errors));
+            if (errors.Count == count) asset.OnLoaded();
         }
         catch (Exception ex)
         {

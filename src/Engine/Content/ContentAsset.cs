@@ -10,6 +10,14 @@ public abstract class ContentAsset
     public string? ContentPath { get; internal set; }
 
     /// <summary>
+    /// Runs once the fields are read from the file, before <see cref="OnLoaded"/>: reads the other files the asset names
+    /// through <paramref name="files"/>, which reports their problems. An exception is an error of the file.
+    /// </summary>
+    protected internal virtual void LoadFiles(ContentFileReader files)
+    {
+    }
+
+    /// <summary>
     /// Runs once the fields are read from the file, before the asset is handed out; assets it refers to may still be
     /// loading. An exception makes the file fail to load with the exception's message as its error.
     /// </summary>

@@ -84,9 +84,11 @@ internal sealed class ContentFiles
         }
     }
 
-    // The whole file, read only when it is a regular file of a sensible size inside the root: a pipe or a device
-    // would block or never end.
-    private byte[]? Read(string path, Where reference, ErrorList errors, string kind)
+    /// <summary>
+    /// The whole file of a checked path that exists, read only when it is a regular file of a sensible size inside the
+    /// root (a pipe or a device would block or never end); null once a problem is reported at <paramref name="reference"/>.
+    /// </summary>
+    public byte[]? Read(string path, Where reference, ErrorList errors, string kind)
     {
         var real = RealPath.Of(ContentPaths.ToFile(Root, path));
         if (real is null || _realRoot.Value is not { } root)

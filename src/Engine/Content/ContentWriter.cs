@@ -153,6 +153,17 @@ public sealed class ContentWriter(ContentTypeRegistry types)
             case EventNode evt:
                 WriteEvent(json, evt, at, errors);
                 break;
+            case CallNode call:
+                json.WriteStartObject();
+                json.WriteString("component", TypeName(call.Component, at, errors));
+                json.WriteString("method", call.Method.Name);
+                if (call.Argument is not null)
+                {
+                    json.WritePropertyName("argument");
+                    WriteValue(json, call.Argument, call.Method.GetParameters()[0].ParameterType, at.Member("argument"), errors);
+                }
+                json.WriteEndObject();
+                break;
             default:
                 throw new InvalidOperationException($"A {value.GetType().Name} has no file form.");
         }

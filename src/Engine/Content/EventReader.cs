@@ -20,6 +20,32 @@ internal sealed class EventReader(ReadContext context, ReferenceReader reference
         return new EventNode(type, listeners);
     }
 
+    /// <summary>Reads a call without a target, <c>{"component", "method", "argument"?}</c>; assets may hold them.</summary>
+    public ValueNode? ReadCall(JsonElement json, Where at)
+    {
+        if (json.ValueKind != JsonValueKind.Object) return context.Expected(at, "a call {\"component\", \"method\", \"argument\"?}", json);
+        JsonElement? component = null, method = null, argument = null;
+        foreach (var property in context.Properties(json, at))
+        {
+            switch (property.Name)
+            {
+                case "component": component = property.Value; break;
+                case "method": method = property.Value; break;
+                case "argument": argument = property.Value; break;
+                default:
+                    context.Errors.Add(at.Member(property.Name), "unknown call field; a call has component, method and argument");
+                    return null;
+            }
+        }
+        if (component is not { ValueKind: JsonValueKind.String } || method is not { ValueKind: JsonValueKind.String })
+            return context.Fail(at, "a call needs \"component\" (a component type name) and \"method\" (a method name)");
+        if (context.ResolveType(component.Value.GetString()!, typeof(Component), at.Member("component")) is not { } type) return null;
+        if (!ListenerMethods.TryFind(type, method.Value.GetString()!, null, argument is not null, out var found, out var error)) return context.Fail(at.Member("method"), error);
+        ValueNode? value = null;
+        if (argument is not null && (value = values.Read(argument.Value, found.GetParameters()[0].ParameterType, at.Member("argument"))) is null) return null;
+        return new CallNode(type, found, value);
+    }
+
     private ListenerNode? ReadListener(JsonElement json, Type? eventArgument, Where at)
     {
         if (json.ValueKind != JsonValueKind.Object)

@@ -75,6 +75,9 @@ internal sealed class SceneCapture(string file, bool forCopy, ErrorList errors)
                 return new CurveNode(((AnimationCurve)value).Keys);
             case ValueKind.Event:
                 return Event((SceneEventBase)value, type, at, depth);
+            case ValueKind.Call:
+                var call = (ComponentCall)value;
+                return new CallNode(call.Component, call.Method, call.HasArgument ? Value(call.Argument, call.Method.GetParameters()[0].ParameterType, at.Member("argument"), depth + 1) : null);
             case ValueKind.Array:
             case ValueKind.List:
                 var items = new List<ValueNode>();

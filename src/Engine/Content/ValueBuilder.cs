@@ -53,6 +53,8 @@ internal sealed class ValueBuilder(ErrorList errors)
                 return TryBuildComposite(composite, scope, at, out value);
             case EventNode evt:
                 return TryBuildEvent(evt, scope, at, out value);
+            case CallNode call:
+                return TryBuildCall(call, scope, at, out value);
             default:
                 throw new InvalidOperationException($"No value is built from a {node.GetType().Name}.");
         }
@@ -114,6 +116,15 @@ internal sealed class ValueBuilder(ErrorList errors)
             evt.AddConfigured(new SceneEventListener(component, method, hasArgument, argument), EventBinder.Bind(component, method, hasArgument, argument));
         }
         return ok;
+    }
+
+    private bool TryBuildCall(CallNode node, BuiltIds? scope, Where at, out object? value)
+    {
+        value = null;
+        object? argument = null;
+        if (node.Argument is not null && !TryBuild(node.Argument, scope, at.Member("argument"), out argument)) return false;
+        value = new ComponentCall(node.Component, node.Method, node.Argument is not null, argument);
+        return true;
     }
 
     private bool TryResolve(RefNode node, BuiltIds scope, Where at, out object? value)

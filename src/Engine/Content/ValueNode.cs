@@ -81,6 +81,16 @@ internal sealed class EventNode(ValueShape type, List<ListenerNode> listeners) :
     public List<ListenerNode> Listeners { get; } = listeners;
 }
 
+/// <summary>A call without a target: the component type, its method and the constant argument.</summary>
+internal sealed class CallNode(Type component, MethodInfo method, ValueNode? argument) : ValueNode
+{
+    public Type Component { get; } = component;
+
+    public MethodInfo Method { get; } = method;
+
+    public ValueNode? Argument { get; } = argument;
+}
+
 /// <summary>
 /// A configured listener: the target component (a <see cref="RefNode"/> or <see cref="DirectRefNode"/>), the method and
 /// the constant argument. A listener read from a file gets its method once every id of the file is known.

@@ -64,6 +64,8 @@ internal sealed class ValueReader
                 return _constants.ReadCurve(json, at);
             case ValueKind.Event:
                 return _events.ReadEvent(json, shape, at);
+            case ValueKind.Call:
+                return _events.ReadCall(json, at);
             case ValueKind.Array:
             case ValueKind.List:
                 return ReadSequence(json, shape, at);

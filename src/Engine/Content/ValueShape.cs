@@ -25,6 +25,8 @@ internal enum ValueKind
     Curve,
     /// <summary>A <see cref="SceneEvent"/> or <see cref="SceneEvent{T}"/>.</summary>
     Event,
+    /// <summary>A <see cref="ComponentCall"/>.</summary>
+    Call,
     Array,
     List,
     /// <summary>A reference to a <see cref="SceneObject"/>.</summary>
@@ -61,6 +63,7 @@ internal sealed class ValueShape
         [typeof(AnimationCurve)] = ValueKind.Curve,
         [typeof(SceneObject)] = ValueKind.ObjectRef,
         [typeof(SceneEvent)] = ValueKind.Event,
+        [typeof(ComponentCall)] = ValueKind.Call,
     };
 
     private ValueShape(Type type)
@@ -93,7 +96,7 @@ internal sealed class ValueShape
         if (type.IsAbstract || type.IsInterface || type.IsPrimitive || type.IsEnum || type.IsPointer || type.IsByRef || type.ContainsGenericParameters) return false;
         // Base library types (collections other than lists, Nullable, tuples, dates...) have no content form.
         if (type.Assembly == typeof(object).Assembly || typeof(Delegate).IsAssignableFrom(type) || typeof(IEnumerable).IsAssignableFrom(type)) return false;
-        if (typeof(Component).IsAssignableFrom(type) || typeof(ContentAsset).IsAssignableFrom(type) || typeof(SceneEventBase).IsAssignableFrom(type)) return false;
+        if (typeof(Component).IsAssignableFrom(type) || typeof(ContentAsset).IsAssignableFrom(type) || typeof(SceneEventBase).IsAssignableFrom(type) || type == typeof(ComponentCall)) return false;
         return type.IsValueType || type.GetConstructor(Type.EmptyTypes) is not null;
     }
 

@@ -10,7 +10,7 @@ namespace Engine.UI;
 /// <see cref="PointerUp"/>, even when released elsewhere or made non-interactable meanwhile, so a hold always ends.
 /// Enter while it is the selection, or its <see cref="Shortcut"/> key, presses it like the pointer: key down is the
 /// pointer going down, key up the pointer going up and a click (no click when by then it is covered or not
-/// interactable).
+/// interactable). A <see cref="ButtonClickSound"/> above it plays on each click.
 /// </summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
@@ -37,6 +37,7 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     internal void Click()
     {
+        ButtonClickSound.PlayFor(this);
         OnClick.Invoke();
         Clicked.Execute();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brambleway.AutoAnimationsScripts;
 using Brambleway.UI.Extensions;
+using Engine.Audio;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.UI;
@@ -15,6 +16,7 @@ public sealed class ContentTests : IDisposable
     public ContentTests()
     {
         Write("audio/tick.asset.json", """{"type": "SoundClip", "File": "audio/tick.wav"}""");
+        File.WriteAllBytes(Path.Combine(_root, "audio", "tick.wav"), WavEncoder.Encode(new SoundData(22050, 1, [0])));
         Write("ui/quad.asset.json", """
             {"type": "MeshData", "Name": "Quad", "Vertices": [[0, 0, 0], [1, 0, 0], [1, 1, 0], [0, 1, 0]],
              "Uv": [[0, 0], [1, 0], [1, 1], [0, 1]], "Triangles": [0, 1, 2, 0, 2, 3]}

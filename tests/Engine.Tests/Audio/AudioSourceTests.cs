@@ -79,8 +79,8 @@ public sealed class AudioSourceTests : IDisposable
         source.PlayOneShot(other);
 
         Assert.Equal(
-            [new PlayedSound(_clip, 0.5f, 3), new PlayedSound(_clip, 0.25f, 3), new PlayedSound(other, 0.5f, 5)],
-            _host.Audio.Played);
+            [(_clip, 0.5f, 3L), (_clip, 0.25f, 3L), (other, 0.5f, 5L)],
+            _host.Audio.Played.Select(static p => (p.Clip, p.Volume, p.Frame)));
     }
 
     [Fact]
@@ -113,5 +113,116 @@ public sealed class AudioSourceTests : IDisposable
 
         Assert.Throws<ArgumentException>(() => source.Volume = float.NaN);
         Assert.Equal(1f, source.Volume);
+    }
+
+    [Fact]
+    public void Play_starts_the_clip_as_the_source_voice_which_stop_another_play_or_disabling_ends()
+    {
+        var source = LoadSource(0.5f);
+        source.Clip = _clip;
+        source.Loop = true;
+        source.Pitch = 1.5f;
+
+        source.Play();
+        source.Play();
+        source.Stop();
+        source.Stop();
+        source.Play();
+        source.Enabled = false;
+
+        Assert.Equal(
+            [(1, true, new SoundParameters(0.5f, 1.5f, 0f)), (2, true, new SoundParameters(0.5f, 1.5f, 0f)), (3, true, new SoundParameters(0.5f, 1.5f, 0f))],
+            _host.Audio.Played.Select(static p => (p.Voice, p.Loop, p.Sound)));
+        Assert.Equal([1, 2, 3], _host.Audio.Stopped);
+    }
+
+    [Fact]
+    public void Play_without_a_clip_only_stops_what_played()
+    {
+        var source = LoadSource(1f);
+        source.Clip = _clip;
+        source.Play();
+
+        source.Clip = null;
+        source.Play();
+
+        Assert.Single(_host.Audio.Played);
+        Assert.Equal([1], _host.Audio.Stopped);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 1f, 0f)]
+    [InlineData(2f, 0f, 1f, 1f)]
+    [InlineData(-2f, 0f, 1f, -1f)]
+    [InlineData(0f, 16f, 0.5f, 0f)]
+    [InlineData(0f, 30f, 0f, 0f)]
+    [InlineData(0f, -40f, 0f, 0f)]
+    public void A_spatial_source_fades_with_distance_from_the_listener_and_pans_by_its_side(float x, float z, float volume, float pan)
+    {
+        var scene = new Scene("s");
+        var ears = scene.CreateObject("camera");
+        ears.AddComponent<AudioListener>();
+        ears.Transform.Position = new System.Numerics.Vector3(0f, 1f, 0f);
+        var speaker = scene.CreateObject("speaker");
+        speaker.Transform.Position = new System.Numerics.Vector3(x, 1f, z);
+        var source = speaker.AddComponent<AudioSource>();
+        source.Spatial = true;
+        source.MinDistance = 2f;
+        source.MaxDistance = 30f;
+        _host.Load(scene);
+
+        source.PlayOneShot(_clip);
+
+        var expected = volume > 0f ? [(volume, pan)] : Array.Empty<(float, float)>();
+        Assert.Equal(expected, _host.Audio.Played.Select(static p => (MathF.Round(p.Sound.Volume, 4), MathF.Round(p.Sound.Pan, 4))));
+    }
+
+    [Fact]
+    public void A_spatial_source_without_a_listener_or_a_source_that_is_not_spatial_plays_as_it_is()
+    {
+        var scene = new Scene("s");
+        var speaker = scene.CreateObject("speaker");
+        speaker.Transform.Position = new System.Numerics.Vector3(50f, 0f, 0f);
+        var spatial = speaker.AddComponent<AudioSource>();
+        spatial.Spatial = true;
+        var flat = speaker.AddComponent<AudioSource>();
+        _host.Load(scene);
+        spatial.PlayOneShot(_clip);
+        var ears = scene.CreateObject("camera").AddComponent<AudioListener>();
+        flat.PlayOneShot(_clip);
+        ears.Enabled = false;
+        spatial.PlayOneShot(_clip);
+
+        Assert.Equal([new SoundParameters(1f, 1f, 0f), new SoundParameters(1f, 1f, 0f), new SoundParameters(1f, 1f, 0f)], _host.Audio.Played.Select(static p => p.Sound));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_pitch_that_is_not_finite_and_positive_is_refused(float pitch)
+    {
+        var source = new Scene("s").CreateObject("speaker").AddComponent<AudioSource>();
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => source.Pitch = pitch);
+        Assert.Equal(1f, source.Pitch);
+    }
+
+    [Fact]
+    public void An_ambient_player_loops_its_clip_while_enabled_and_stops_with_its_scene()
+    {
+        var scene = new Scene("s");
+        var ambient = scene.CreateObject("night").AddComponent<AmbientPlayer>();
+        ambient.Clip = _clip;
+        ambient.Volume = 0.4f;
+        _host.Load(scene);
+
+        ambient.Enabled = false;
+        ambient.Enabled = true;
+        scene.Unload();
+
+        Assert.Equal([(1, true, 0.4f), (2, true, 0.4f)], _host.Audio.Played.Select(static p => (p.Voice, p.Loop, p.Volume)));
+        Assert.Equal([1, 2], _host.Audio.Stopped);
     }
 }

@@ -17,11 +17,20 @@ public sealed class SilentOutputTests
         {
             using var engine = new EngineHost(new EngineHostOptions { DataDirectory = data.FullName, LoggerFactory = factory });
             var scene = new Scene("s");
+            var clip = new SoundClip { File = "audio/missing.wav" };
             var source = scene.CreateObject("speaker").AddComponent<AudioSource>();
+            source.Clip = clip;
+            source.Loop = true;
+            source.Spatial = true;
+            scene.CreateObject("camera").AddComponent<AudioListener>();
+            scene.CreateObject("night").AddComponent<AmbientPlayer>().Clip = clip;
             engine.LoadScene(scene);
 
-            source.PlayOneShot(new SoundClip { File = "audio/missing.wav" });
+            source.PlayOneShot(clip);
+            source.Play();
             engine.Step(1f / 60f);
+            source.Stop();
+            scene.Unload();
 
             Assert.Same(SilentAudioOutput.Instance, engine.Audio.Output);
             Assert.Empty(log.WarningsAndErrors);

@@ -27,9 +27,9 @@ public sealed class SoundClipTests : IDisposable
     private static string ClipAsset(string file) => $$"""{"type": "SoundClip", "File": "{{file}}"}""";
 
     [Fact]
-    public void A_clip_is_an_asset_naming_its_sound_file_and_is_shared_by_every_reference()
+    public void A_clip_is_an_asset_naming_its_sound_file_decoded_once_and_shared_by_every_reference()
     {
-        _folder.With("audio/step.wav", "RIFF")
+        _folder.With("audio/step.wav", WavFile.Pcm16(22050, 1, 5, -5, 7))
             .With("audio/step.asset.json", ClipAsset("audio/step.wav"))
             .With("level.scene.json", """
                 {"objects": [{"name": "Hero", "components": [{"type": "Footsteps",
@@ -41,7 +41,7 @@ public sealed class SoundClipTests : IDisposable
         Assert.Equal(2, steps.Length);
         Assert.Same(steps[0], steps[1]);
         Assert.Equal("audio/step.wav", steps[0].File);
-        Assert.Equal(Path.Combine(_folder.Root, "audio", "step.wav"), steps[0].LocateIn(_folder.Root));
+        Assert.Equal([5, -5, 7], steps[0].Data!.Samples);
     }
 
     [Theory]
@@ -75,21 +75,37 @@ public sealed class SoundClipTests : IDisposable
     public void A_missing_sound_file_is_a_content_error_naming_the_asset_and_the_field()
     {
         _folder.With("audio/gone.asset.json", ClipAsset("audio/gone.wav"));
-        var clip = Loader().LoadAsset<SoundClip>("audio/gone.asset.json");
 
-        var error = Assert.Single(Assert.Throws<ContentException>(() => clip.LocateIn(_folder.Root)).Errors);
+        var error = Assert.Single(Assert.Throws<ContentException>(() => Loader().LoadAsset<SoundClip>("audio/gone.asset.json")).Errors);
 
         Assert.Equal(("audio/gone.asset.json", "SoundClip.File"), (error.File, error.Field));
-        Assert.Contains("'audio/gone.wav' not found", error.Message);
+        Assert.Contains("sound file 'audio/gone.wav' not found", error.Message);
     }
 
     [Fact]
-    public void A_sound_file_is_looked_for_only_under_the_given_root()
+    public void A_sound_file_that_does_not_decode_is_a_content_error_of_the_field_naming_the_file()
     {
-        File.WriteAllText(Path.Combine(_folder.Outside, "step.wav"), "RIFF");
-        var clip = new SoundClip { File = "step.wav" };
+        _folder.With("audio/cut.wav", WavFile.Pcm16(22050, 1, 1, 2, 3)[..^3])
+            .With("audio/cut.asset.json", ClipAsset("audio/cut.wav"));
 
-        Assert.Throws<ContentException>(() => clip.LocateIn(_folder.Root));
-        Assert.Equal(Path.Combine(_folder.Outside, "step.wav"), clip.LocateIn(_folder.Outside));
+        var error = Assert.Single(Assert.Throws<ContentException>(() => Loader().LoadAsset<SoundClip>("audio/cut.asset.json")).Errors);
+
+        Assert.Equal(("audio/cut.asset.json", "SoundClip.File"), (error.File, error.Field));
+        Assert.StartsWith("sound file 'audio/cut.wav' is truncated", error.Message);
+    }
+
+    [Fact]
+    public void A_sound_file_behind_a_link_out_of_the_content_root_is_not_read()
+    {
+        var outside = Path.Combine(_folder.Outside, "step.wav");
+        File.WriteAllBytes(outside, WavFile.Pcm16(22050, 1, 1));
+        Directory.CreateDirectory(Path.Combine(_folder.Root, "audio"));
+        File.CreateSymbolicLink(Path.Combine(_folder.Root, "audio", "step.wav"), outside);
+        _folder.With("audio/step.asset.json", ClipAsset("audio/step.wav"));
+
+        var error = Assert.Single(Assert.Throws<ContentException>(() => Loader().LoadAsset<SoundClip>("audio/step.asset.json")).Errors);
+
+        Assert.Equal(("audio/step.asset.json", "SoundClip.File"), (error.File, error.Field));
+        Assert.Contains("lies outside the content folder", error.Message);
     }
 }

@@ -27,6 +27,14 @@ internal sealed class ContentFolder : IDisposable
         return this;
     }
 
+    public ContentFolder With(string path, byte[] bytes)
+    {
+        var file = Path.Combine(Root, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, bytes);
+        return this;
+    }
+
     public ContentLoader Loader(ContentTypeRegistry? types = null) => new(Root, types ?? Fixtures.Registry());
 
     public void Dispose()

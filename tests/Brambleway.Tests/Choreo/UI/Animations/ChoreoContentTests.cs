@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Content;
 using Engine.Hosting;
 using Engine.UI;
@@ -22,6 +23,7 @@ public sealed class ChoreoContentTests : IDisposable
     private void WriteScreen()
     {
         Write("audio/whoosh.asset.json", """{"type": "SoundClip", "File": "audio/whoosh.wav"}""");
+        File.WriteAllBytes(Path.Combine(_root, "audio", "whoosh.wav"), WavEncoder.Encode(new SoundData(22050, 1, [0])));
         Write("ui/show.asset.json", """
             {"type": "AnimationClipData", "Name": "Show", "Length": 0.5,
              "Channels": [{"Property": "Alpha", "Value": {"keys": [{"time": 0, "value": 0, "outTangent": 2}, {"time": 0.5, "value": 1, "inTangent": 2}]}}]}
