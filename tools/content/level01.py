@@ -11,6 +11,11 @@ def fmt(o, ind):
     head={k:v for k,v in o.items() if k!='children'}
     h=j(head)[:-1] + ', "children": ['
     return ' '*ind + h + '\n' + ',\n'.join(fmt(c, ind+2) for c in kids) + '\n' + ' '*ind + ']}'
+def ev(target, component, method, argument=None):
+    e={"target":{"ref":target},"method":method}
+    if component: e["component"]=component
+    if argument is not None: e["argument"]=argument
+    return e
 def track_paths(timeline):
     """Every track of a timeline file as (path, leaf name): the cell binds each Player, Camera, Zombie and Story track,
     at any depth (result groups such as "MG_Win/Player" play on the same objects as the main part)."""
@@ -21,6 +26,16 @@ def track_paths(timeline):
             yield prefix+t["Name"], t["Name"]
             yield from walk(t.get("Children", []), prefix+t["Name"]+"/")
     return list(walk(tracks, ""))
+def effects(cid, side):
+    """The cell's effects, played by "Dust" (a puff where the character lands) and "Blood" (a spurt where it falls)
+    signals on the cell timeline's Fx tracks: each effect is switched off and on again, which plays it once more."""
+    def replay(effect): return [ev(f"{cid}-{effect}-switch",None,"Deactivate"), ev(f"{cid}-{effect}-switch",None,"Activate")]
+    return {"name":"Effects","id":cid+"-fx","components":[
+        {"type":"ActiveSwitch","id":cid+"-dust-switch","Target":{"ref":cid+"-dust"}},
+        {"type":"ActiveSwitch","id":cid+"-blood-switch","Target":{"ref":cid+"-blood"}},
+        {"type":"SignalReceiver","Reactions":[{"Signal":"Dust","OnSignal":replay("dust")},{"Signal":"Blood","OnSignal":replay("blood")}]}],
+      "children":[{"prefab":"prefabs/fx/dust.prefab.json","id":cid+"-dust","active":False,"position":[0,0.05,0]},
+                  {"prefab":"prefabs/fx/blood.prefab.json","id":cid+"-blood","active":False,"position":[-0.5*side,0.9,0]}]}
 def cell(cid, name, pos, timeline, next_start=None, nxt=None, zombie=None, side=-1, props=(), threat=False, tracks=None):
     """A cell and its action director. `props` are the exposed references its clips and markers name beyond the usual
     (scene directors, paths, props); `tracks` binds further track names; `side` is the side (+1 right, -1 left) its
@@ -29,7 +44,7 @@ def cell(cid, name, pos, timeline, next_start=None, nxt=None, zombie=None, side=
     if nxt: refs.append({"Key":"next","Value":{"ref":nxt}})
     if next_start: refs.append({"Key":"next-start","Value":{"ref":next_start}})
     refs += [{"Key":key,"Value":{"ref":target}} for key,target in props]
-    targets={"Player":"player","Camera":"cameras","Zombie":zombie,"Story":"closing","Shots":"main-camera",**(tracks or {})}
+    targets={"Player":"player","Camera":"cameras","Zombie":zombie,"Story":"closing","Shots":"main-camera","Fx":cid+"-fx",**(tracks or {})}
     binds=[{"Track":track,"Target":{"ref":targets[leaf]}} for track,leaf in track_paths(timeline) if targets.get(leaf)]
     kids=[{"name":"Pad","position":[0,0.03,0],"scale":[1.1,0.06,1.1],"components":[{"type":"MeshRenderer","Shape":"Cylinder","Color":"#8A8468"}]}]
     if zombie:
@@ -38,6 +53,7 @@ def cell(cid, name, pos, timeline, next_start=None, nxt=None, zombie=None, side=
     if threat:
         refs += [{"Key":"threat","Value":{"ref":cid+"-threat"}},{"Key":"recoil","Value":{"ref":cid+"-recoil"}}]
         kids += [{"name":"Threat Point","id":cid+"-threat","position":[1.3*side,0,0.3]},{"name":"Recoil Point","id":cid+"-recoil","position":[2.6*side,0,0.9]}]
+    if any(leaf=="Fx" for _,leaf in track_paths(timeline)): kids.append(effects(cid, side if zombie else 0))
     return {"name":name,"id":cid,"position":pos,"components":[
         {"type":"LevelCell","ActionDirector":{"ref":cid+"-td"}},
         {"type":"TimelineDirector","id":cid+"-td","Asset":{"asset":f"timelines/{timeline}.asset.json"},"ExposedReferences":refs,"Bindings":binds}],
@@ -98,10 +114,6 @@ level={"name":"Level","id":"level","components":[
   {"type":"LevelScreensInstaller"}],
   "children":[{"name":"State Callbacks","id":"level-callbacks","children":[]}]+out}
 
-def ev(target, component, method, argument=None):
-    e={"target":{"ref":target},"component":component,"method":method}
-    if argument is not None: e["argument"]=argument
-    return e
 callbacks={"name":"State Callbacks","id":"level-callbacks","children":[
   {"name":"Init","components":[{"type":"StateCallbacks","StateType":"InitLevelState","OnEnter":[ev("level","Level","ProceedToNextState")]}]},
   {"name":"Menu","components":[{"type":"StateCallbacks","StateType":"LevelMenuState","OnEnter":[ev("main-menu","ActiveSwitch","Activate")],"OnExit":[ev("main-menu","ActiveSwitch","Deactivate")]}]},
