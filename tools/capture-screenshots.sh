@@ -99,6 +99,9 @@ play() { # suffix width height
   DISPLAY=$display xdotool keyup space
   wait $!
   echo "capture: $out/aim-$s.png"
+  wait_for "Level state OnActionState"
+  sleep 1.0; snap "strike-$s"                  # the zombie's blow: dust where the character landed, blood
+  snapped
   wait_for "Level state DeathState"
   shot "death-$s" 1.2
   key Return                                   # replay
@@ -153,7 +156,11 @@ play() { # suffix width height
   wait_for "Level state PathIdleState"
   hold space 0.4
   wait_for "Level state AdventureGameState"
-  sleep 0.6; key 1                             # run for the church door
+  sleep 0.6; key 1                             # run for the church steps, the last path
+  wait_for "Level state SetNextPathState"
+  wait_for "Level state PathIdleState"
+  shot "church-steps-$s" 1.0
+  hold space 0.4                               # kick the crate out of the way and reach the door
   wait_for "Screen Rate"
   shot "level-end-$s" 1.2
   quit_game

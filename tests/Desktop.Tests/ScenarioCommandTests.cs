@@ -28,7 +28,7 @@ public sealed class ScenarioCommandTests : IDisposable
     public void Dispose() => Directory.Delete(_content, recursive: true);
 
     [Theory]
-    [InlineData("scenarios/main.asset.json", 0, "scenario scenarios/main.asset.json: ended as scripted; chapters 4/4, actions 16/16, game time ", "")]
+    [InlineData("scenarios/main.asset.json", 0, "scenario scenarios/main.asset.json: ended as scripted; chapters 5/5, actions 17/17, game time ", "")]
     [InlineData("scenarios/replay-first.asset.json", DesktopProgram.Failed, "scenario scenarios/replay-first.asset.json: went another way; chapters 0/1, actions 0/1, ",
         "error: scenarios/replay-first.asset.json: chapter 0 (scenarios/chapters/replay-first.asset.json), action 0 (ContinueOnFail) went another way: the level came to PathIdleState on path-1 where the action waits for DeathState")]
     public void A_scenario_run_exits_0_only_when_it_ended_as_scripted_and_prints_its_summary(string scenario, int exit, string summary, string error)
@@ -47,16 +47,18 @@ public sealed class ScenarioCommandTests : IDisposable
     public void The_authoring_run_replaces_the_records_of_the_paths_it_stored_in_the_level_s_environment_file()
     {
         var output = new StringWriter();
+        var target = Path.Combine(_content, EnvironmentFile);
+        // A record of a path the run does not store is kept; the stored paths' records are written afresh.
+        File.WriteAllText(target, """{"type": "LevelEnvironmentData", "PathsData": [{"PathId": "path-9", "ObjectsData": [], "PlayerIdleAnimation": "Idle_Default", "PlayerInventoryData": []}]}""");
 
         Assert.Equal(0, DesktopProgram.Run(["--store-environment", Path.Combine(_content, "scenarios/environment.asset.json")], output, TextWriter.Null));
 
-        var target = Path.Combine(_content, EnvironmentFile);
-        Assert.EndsWith($"stored path-1, path-3 into {target}{Environment.NewLine}", output.ToString(), StringComparison.Ordinal);
+        Assert.EndsWith($"stored path-1, path-3, path-6 into {target}{Environment.NewLine}", output.ToString(), StringComparison.Ordinal);
         Assert.False(File.Exists(AtomicFile.TempPathFor(target)));
-        // Nothing in the level moves the barrel before the third path, so that path's record now finds it where it stands.
         var written = new Engine.Content.ContentLoader(_content, GameContentTypes.Create()).LoadAsset<App.Code.Game.Level.EnvironmentState.Data.LevelEnvironmentData>(EnvironmentFile);
-        Assert.Equal(["path-1", "path-3"], written.PathsData.Select(p => p.PathId));
-        Assert.All(written.PathsData, p => Assert.Equal(new System.Numerics.Vector3(1.5f, 0.5f, 3f), p.ObjectsData.Single().TransformData.Pos));
+        Assert.Equal(["path-9", "path-1", "path-3", "path-6"], written.PathsData.Select(p => p.PathId));
+        // Nothing in the level moves the barrel, so every stored record finds it where it stands.
+        Assert.All(written.PathsData.Skip(1), p => Assert.Equal(new System.Numerics.Vector3(1.5f, 0.5f, 3f), p.ObjectsData.Single(o => o.ObjectId == "barrel").TransformData.Pos));
     }
 
     [Fact]

@@ -68,9 +68,10 @@ public sealed class ScenarioPlayerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("scenarios/main.asset.json", "path-4", nameof(AdventureGameResultState), 3, 1)]
-    [InlineData("scenarios/deadly-cells.asset.json", "path-4", nameof(AdventureGameResultState), 4, 1)]
-    [InlineData("scenarios/environment.asset.json", "path-3", nameof(MiniGameWinState), 0, 0)]
+    [InlineData("scenarios/main.asset.json", "path-6", nameof(BeforeActionState), 3, 1)]
+    [InlineData("scenarios/deadly-cells.asset.json", "path-6", nameof(BeforeActionState), 7, 1)]
+    [InlineData("scenarios/crowbar.asset.json", "path-6", nameof(BeforeActionState), 0, 0)]
+    [InlineData("scenarios/environment.asset.json", "path-6", nameof(BeforeActionState), 1, 0)]
     public void A_shipped_scenario_plays_the_level_to_its_end_through_its_deaths_and_lost_games(string file, string lastPath, string lastState, int deaths, int lostGames)
     {
         _run = ScenarioRun.Start(_host.Engine, LevelFile, file, 1f);
@@ -176,14 +177,14 @@ public sealed class ScenarioPlayerTests : IDisposable
     [Fact]
     public void A_decision_that_never_becomes_possible_stalls_the_run_naming_its_chapter_and_action()
     {
-        var ending = Chapter(Action(ScenarioActionType.GoToCell, 0, delay: 0), Action(ScenarioActionType.Choice, 0, delay: 0));
-        Start(Scenario(ending, Chapter(Action(ScenarioActionType.GoToCell, 1, delay: 2f))), resumeAt: "path-4");
+        var ending = Chapter(Action(ScenarioActionType.GoToCell, 0, delay: 0));
+        Start(Scenario(ending, Chapter(Action(ScenarioActionType.GoToCell, 1, delay: 2f))), resumeAt: "path-6");
 
         PlayToEnd();
 
         Assert.Equal(ScenarioRunOutcome.Stalled, _run!.Outcome);
         Assert.Equal(
-            "a scenario made in code: chapter 1 (made in code), action 0 (GoToCell [Go To Cell: 1]) stalled: no decision became possible within 60 s of game time; the level is in SetNextPathState on path-4",
+            "a scenario made in code: chapter 1 (made in code), action 0 (GoToCell [Go To Cell: 1]) stalled: no decision became possible within 60 s of game time; the level is in SetNextPathState on path-6",
             _run.Failure);
         Assert.InRange(_run.GameSeconds, 62, 70);
     }
