@@ -113,7 +113,7 @@ public sealed class SurvivorPrefabTests : IDisposable
     public static TheoryData<string, string, string[]> Controllers => new()
     {
         // The triggers the game and the shipped timelines send, then those timelines may set.
-        {"prefabs/characters/survivor.prefab.json", "animations/player.asset.json", ["Idle_Default", "Action_Default", "Idle_Look", "Run", "Jump", "Land", "Fall"]},
+        {"prefabs/characters/survivor.prefab.json", "animations/survivor.asset.json", ["Idle_Default", "Action_Default", "Idle_Look", "Run", "Jump", "Land", "Fall"]},
         {"prefabs/characters/zombie.prefab.json", "animations/zombie.asset.json", ["Default", "Idle_Default", "Idle_Calm", "Idle_Loll", "Walk", "Strike"]},
     };
 
@@ -146,7 +146,7 @@ public sealed class SurvivorPrefabTests : IDisposable
             .Append(new global::App.Code.Game.Level.Path.LevelPath().PrepareToActionAnimation)
             .Append(new ZombieAnimationController().LastIdleAnimation)
             .Distinct();
-        var player = _content.LoadAsset<AnimatorControllerAsset>("animations/player.asset.json");
+        var player = _content.LoadAsset<AnimatorControllerAsset>("animations/survivor.asset.json");
         var zombie = _content.LoadAsset<AnimatorControllerAsset>("animations/zombie.asset.json");
 
         Assert.All(sent, trigger => Assert.True(
