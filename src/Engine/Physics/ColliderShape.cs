@@ -9,4 +9,8 @@ internal sealed class ColliderShape(Collider collider, RigidBodyShape shape, JVe
     public Collider Collider { get; } = collider;
 
     public bool IsTrigger { get; } = collider.IsTrigger;
+
+    /// <summary>Whether the shapes' bodies are tied by a joint.</summary>
+    public static bool Jointed(ColliderShape a, ColliderShape b) =>
+        a.Collider.Body is { } bodyA && b.Collider.Body is { } bodyB && bodyA.IsJoinedTo(bodyB);
 }

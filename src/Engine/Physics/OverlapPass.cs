@@ -40,7 +40,7 @@ internal sealed class OverlapPass
         for (var i = 0; i < _hits.Count; i++)
         {
             if (_hits[i] is not ColliderShape other || ReferenceEquals(other.RigidBody, shape.RigidBody)) continue;
-            if (!Handles(shape, other)) continue;
+            if (!Handles(shape, other) || ColliderShape.Jointed(shape, other)) continue;
             // A pair of two querying shapes is tested once, from the one with the lower id.
             if (Queries(other) && other.Collider.Id < shape.Collider.Id) continue;
             if (!Overlap(shape, other)) continue;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Scenes;
 using Jitter2;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -15,10 +16,13 @@ internal sealed class PhysicsBody
     private readonly PhysicsWorld _world;
     private readonly List<Collider> _colliders = [];
     private readonly List<ColliderShape> _shapes = [];
+    private readonly List<PhysicsBody> _joined = [];
     private Rigidbody? _rigidbody;
     private bool _shapesDirty;
     private bool _massDirty;
     private Vector3 _builtScale;
+    // Where Jitter's body sits in the object's frame: the shapes' centre of mass, as Jitter's bodies turn about it.
+    private Vector3 _centerOfMass;
     // The transform's world pose as the body last left it; any other pose was set from outside and moves the body.
     private Vector3 _syncedPosition;
     private Quaternion _syncedRotation;
@@ -45,6 +49,9 @@ internal sealed class PhysicsBody
     public IReadOnlyList<ColliderShape> Shapes => _shapes;
 
     public bool IsEmpty => _rigidbody is null && _colliders.Count == 0;
+
+    /// <summary>The object's world origin as the simulation has it (Jitter's body sits at the centre of mass).</summary>
+    public Vector3 Origin => (Vector3)Body.Position - Vector3.Transform(_centerOfMass, (Quaternion)Body.Orientation);
 
     /// <summary>Depth in the hierarchy, so parents write their pose before their children.</summary>
     public int Depth { get; set; }
@@ -103,6 +110,18 @@ internal sealed class PhysicsBody
 
     public void MarkShapesDirty() => _shapesDirty = true;
 
+    /// <summary>Records a joint to another body; jointed bodies do not collide.</summary>
+    public void Join(PhysicsBody other) => _joined.Add(other);
+
+    public void Leave(PhysicsBody other) => _joined.Remove(other);
+
+    public bool IsJoinedTo(PhysicsBody other)
+    {
+        for (var i = 0; i < _joined.Count; i++)
+            if (ReferenceEquals(_joined[i], other)) return true;
+        return false;
+    }
+
     public void MarkMassDirty() => _massDirty = true;
 
     /// <summary>Brings the Jitter body up to date with the components and the transform; <paramref name="dt"/> is the whole step.</summary>
@@ -124,14 +143,14 @@ internal sealed class PhysicsBody
         switch (Body.MotionType)
         {
             case MotionType.Kinematic:
-                var target = transform.Position;
                 var targetRotation = transform.Rotation;
+                var target = transform.Position + Vector3.Transform(_centerOfMass, targetRotation);
                 if ((Vector3)Body.Position != target) Body.Position = target;
                 if ((Quaternion)Body.Orientation != targetRotation) Body.Orientation = targetRotation;
                 break;
             case MotionType.Dynamic:
-                Vector3 position = Body.Position;
                 Quaternion rotation = Body.Orientation;
+                var position = (Vector3)Body.Position - Vector3.Transform(_centerOfMass, rotation);
                 // A parent's body written just before may have carried the transform away from the simulated pose.
                 if (position == _bodyPosition && rotation == _bodyRotation && transform.Position == _syncedPosition && transform.Rotation == _syncedRotation) return;
                 _bodyPosition = position;
@@ -157,13 +176,28 @@ internal sealed class PhysicsBody
         foreach (var shape in _shapes) _world.Forget(shape);
         _shapes.Clear();
         Body.ClearShapes(MassInertiaUpdateMode.Preserve);
-        foreach (var collider in _colliders)
+        var raw = new RigidBodyShape[_colliders.Count];
+        var weighted = Vector3.Zero;
+        var volume = 0f;
+        for (var i = 0; i < raw.Length; i++)
         {
-            var shape = new ColliderShape(collider, collider.CreateShape(_builtScale), collider.Center * _builtScale);
+            raw[i] = _colliders[i].CreateShape(_builtScale);
+            raw[i].CalculateMassInertia(out _, out _, out var mass);
+            weighted += _colliders[i].Center * _builtScale * mass;
+            volume += mass;
+        }
+        var origin = Origin;
+        _centerOfMass = volume > 0f ? weighted / volume : Vector3.Zero;
+        for (var i = 0; i < raw.Length; i++)
+        {
+            var collider = _colliders[i];
+            var shape = new ColliderShape(collider, raw[i], collider.Center * _builtScale - _centerOfMass);
             _shapes.Add(shape);
             Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _world.Remember(shape);
         }
+        // The object stays where it was; Jitter's body moves onto the new centre of mass.
+        Body.Position = origin + Vector3.Transform(_centerOfMass, (Quaternion)Body.Orientation);
         _massDirty = true;
         Body.SetActivationState(true);
     }
@@ -191,8 +225,9 @@ internal sealed class PhysicsBody
     }
 
     // Moves towards the target by velocity, so dynamic bodies it touches are pushed as by a moving thing.
-    private void Follow(Vector3 position, Quaternion rotation, float dt)
+    private void Follow(Vector3 origin, Quaternion rotation, float dt)
     {
+        var position = origin + Vector3.Transform(_centerOfMass, rotation);
         Vector3 current = Body.Position;
         Quaternion orientation = Body.Orientation;
         var linear = (position - current) / dt;
@@ -213,7 +248,7 @@ internal sealed class PhysicsBody
         var transform = SceneObject.Transform;
         _syncedPosition = transform.Position;
         _syncedRotation = transform.Rotation;
-        Body.Position = _syncedPosition;
+        Body.Position = _syncedPosition + Vector3.Transform(_centerOfMass, _syncedRotation);
         Body.Orientation = _syncedRotation;
         if (Body.MotionType != MotionType.Static) Body.SetActivationState(true);
     }

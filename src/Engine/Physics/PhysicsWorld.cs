@@ -22,13 +22,15 @@ public sealed class PhysicsWorld : ILoopStage
     private readonly Dictionary<SceneObject, PhysicsBody> _byObject = [];
     private readonly List<PhysicsBody> _bodies = [];
     private readonly Dictionary<ulong, ColliderShape> _shapes = [];
+    private readonly List<Joint> _joints = [];
     private readonly ContactTracker _contacts;
     private readonly OverlapPass _overlaps = new();
-    private readonly TriggerFilter _filter = new();
+    private readonly PairFilter _filter = new();
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private World? _world;
     private GameLoop? _loop;
     private bool _orderDirty;
+    private bool _jointsDirty;
     private bool _stepping;
 
     private PhysicsWorld(Scene scene)
@@ -60,11 +62,16 @@ public sealed class PhysicsWorld : ILoopStage
     /// <summary>Number of touching pairs being tracked.</summary>
     internal int PairCount => _contacts.Count;
 
-    internal void Add(Rigidbody rigidbody) => BodyOf(rigidbody.SceneObject).Rigidbody = rigidbody;
+    internal void Add(Rigidbody rigidbody)
+    {
+        BodyOf(rigidbody.SceneObject).Rigidbody = rigidbody;
+        _jointsDirty = true;
+    }
 
     internal void Remove(Rigidbody rigidbody)
     {
         if (rigidbody.Body is not { } body) return;
+        DisconnectJoints(body);
         body.Rigidbody = null;
         if (body.IsEmpty) Destroy(body);
     }
@@ -77,6 +84,18 @@ public sealed class PhysicsWorld : ILoopStage
         _contacts.EndAll(collider);
         body.Remove(collider);
         if (body.IsEmpty) Destroy(body);
+    }
+
+    internal void Add(Joint joint)
+    {
+        _joints.Add(joint);
+        _jointsDirty = true;
+    }
+
+    internal void Remove(Joint joint)
+    {
+        if (_world is not null) joint.Disconnect(_world);
+        _joints.Remove(joint);
     }
 
     internal void Remember(ColliderShape shape) => _shapes[shape.ShapeId] = shape;
@@ -94,6 +113,7 @@ public sealed class PhysicsWorld : ILoopStage
         {
             if (_orderDirty) SortByDepth();
             for (var i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(dt);
+            if (_jointsDirty) ConnectJoints(world);
             for (var i = 0; i < steps; i++) world.Step(dt / steps, multiThread: false);
             for (var i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();
             _contacts.BeginStep();
@@ -116,15 +136,42 @@ public sealed class PhysicsWorld : ILoopStage
         _byObject.Add(sceneObject, body);
         _bodies.Add(body);
         _orderDirty = true;
+        _jointsDirty = true;
         return body;
     }
 
     private void Destroy(PhysicsBody body)
     {
+        DisconnectJoints(body);
         body.Destroy(_world!);
         _byObject.Remove(body.SceneObject);
         _bodies.Remove(body);
         if (_bodies.Count == 0 && !_stepping) CloseWorld();
+    }
+
+    // Joints whose bodies both exist; the rest wait for a body to appear.
+    private void ConnectJoints(World world)
+    {
+        _jointsDirty = false;
+        for (var i = 0; i < _joints.Count; i++)
+        {
+            var joint = _joints[i];
+            if (joint.IsConnected || joint.ConnectedBody?.Body is not { } connected) continue;
+            if (!_byObject.TryGetValue(joint.SceneObject, out var own) || own.Rigidbody is null || ReferenceEquals(own, connected)) continue;
+            joint.Connect(world, own, connected);
+        }
+    }
+
+    // The joints of a body that loses its rigid body or goes; they connect again once both have rigid bodies.
+    private void DisconnectJoints(PhysicsBody body)
+    {
+        for (var i = 0; i < _joints.Count; i++)
+        {
+            var joint = _joints[i];
+            if (!ReferenceEquals(joint.Own, body) && !ReferenceEquals(joint.Connected, body)) continue;
+            joint.Disconnect(_world!);
+            _jointsDirty = true;
+        }
     }
 
     private World OpenWorld()
@@ -177,9 +224,11 @@ public sealed class PhysicsWorld : ILoopStage
         }
     }
 
-    private sealed class TriggerFilter : IBroadPhaseFilter
+    // Triggers stay out of the solver, and jointed bodies pass through each other where they meet.
+    private sealed class PairFilter : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            proxyA is not ColliderShape { IsTrigger: true } && proxyB is not ColliderShape { IsTrigger: true };
+            proxyA is not ColliderShape { IsTrigger: true } && proxyB is not ColliderShape { IsTrigger: true }
+            && !(proxyA is ColliderShape a && proxyB is ColliderShape b && ColliderShape.Jointed(a, b));
     }
 }

@@ -33,4 +33,28 @@ public class AllocationTests
         Assert.Equal(300 * 50, groundLog.Stays - stays);
         Assert.True(zoneLog.Stays > 0);
     }
+
+    [Fact]
+    public void Stepping_a_swinging_jointed_chain_allocates_nothing_per_frame()
+    {
+        using var fixture = new PhysicsFixture();
+        var previous = fixture.Box("Post", new Vector3(0f, 8f, 0f), kinematic: true);
+        for (var i = 0; i < 6; i++)
+        {
+            var link = fixture.Box("Link " + i, new Vector3(i + 1f, 8f, 0f));
+            var joint = link.SceneObject.AddComponent<BallSocketJoint>();
+            joint.Anchor = new Vector3(-0.5f, 0f, 0f);
+            joint.ConnectedBody = previous;
+            previous = link;
+        }
+        fixture.Run();
+        fixture.Step(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fixture.Step(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(previous.Transform.Position.Y < 7f, "the chain should swing down");
+    }
 }
