@@ -16,6 +16,20 @@ def ev(target, component, method, argument=None):
     if component: e["component"]=component
     if argument is not None: e["argument"]=argument
     return e
+def survivor():
+    """The character: the jointed survivor prefab's object written out in the level, with what only the level can give
+    it (its cell-activated event names the level's cell marker, its sounds)."""
+    text=open(os.path.join(CONTENT, 'prefabs', 'characters', 'survivor.prefab.json')).read()
+    player=json.loads(re.sub(r'^\s*//.*$', '', text, flags=re.M))
+    for c in player["components"]:
+        if c["type"]=="PlayerController":
+            c["ActionEvents"]={"OnLevelCellActivated":[{"target":{"ref":"selected-cell"},"component":"SelectedCellView","method":"ShowAtCell"}]}
+    sounds=lambda kind, n: [{"asset":f"sounds/{kind}-{i}.asset.json"} for i in range(1, n+1)]
+    player["components"] += [
+        {"type":"AudioSource","Spatial":True,"MinDistance":3,"MaxDistance":40},
+        {"type":"AudioCODE","StepSFX_Collection":sounds("step-tarmac",4),"StepLowSFX_Collection":sounds("step-soft",3),
+         "StepZombieSFX_Collection":sounds("step-zombie",3),"FoleySFX_Collection":sounds("foley-cloth",3)}]
+    return player
 def track_paths(timeline):
     """Every track of a timeline file as (path, leaf name): the cell binds each Player, Camera, Zombie and Story track,
     at any depth (result groups such as "MG_Win/Player" play on the same objects as the main part)."""
@@ -141,7 +155,7 @@ selected={"name":"Selected Cell","id":"selected-cell","active":False,"components
   {"type":"SelectedCellView","Choreo":{"ref":"selected-cell"},"RotationOffset":{"euler":[0,0,0]}},
   {"type":"Choreo","States":[st("Show","ui/animations/cell-marker.asset.json",0.8)]}],"children":[
   {"name":"Ring","position":[0,0.07,0],"scale":[1.3,0.5,1.3],"components":[{"type":"MeshRenderer","Shape":"Torus","Color":"#FFD45A"}]}]}
-head=open(os.path.join(HERE, 'level01-world.jsonc')).read().rstrip().rstrip(',')
+head=open(os.path.join(HERE, 'level01-world.jsonc')).read().rstrip().rstrip(',').replace('  "PLAYER",\n', fmt(survivor(),2)+",\n")
 ui=open(os.path.join(HERE, 'level01-ui.jsonc')).read().rstrip()
 parts=[head+",", fmt(level,2)+",", fmt(templates,2)+",", fmt(selected,2)]
 if ui: parts[-1]+=","; parts.append(ui)

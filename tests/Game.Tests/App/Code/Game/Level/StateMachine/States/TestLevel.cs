@@ -200,8 +200,10 @@ internal sealed class TestLevel : IDisposable
     private void Write()
     {
         var repoContent = System.IO.Path.Combine(RepositoryRoot.Path, "content");
-        foreach (var clip in Directory.EnumerateFiles(System.IO.Path.Combine(repoContent, "animations"), "player*.asset.json"))
-            WriteFile("animations/" + System.IO.Path.GetFileName(clip), File.ReadAllText(clip));
+        WriteFile("animations/player.asset.json", """
+            {"type": "AnimatorControllerAsset", "States": [{"Name": "Idle"}, {"Name": "Action", "TimeParameter": "ProgressOfAction"}], "DefaultState": "Idle",
+             "Transitions": [{"Trigger": "Action_Default", "To": "Action"}, {"Trigger": "Idle_Default", "To": "Idle"}]}
+            """);
         WriteFile("timelines/player.asset.json", File.ReadAllText(System.IO.Path.Combine(repoContent, "timelines/player.asset.json")));
         WriteFile("animations/zombie.asset.json", """
             {"type": "AnimatorControllerAsset", "States": [{"Name": "Idle"}, {"Name": "Walk"}], "DefaultState": "Walk",
