@@ -18,17 +18,12 @@ def ev(target, component, method, argument=None):
     return e
 def survivor():
     """The character: the jointed survivor prefab's object written out in the level, with what only the level can give
-    it (its cell-activated event names the level's cell marker, its sounds)."""
+    it: its cell-activated event names the level's cell marker."""
     text=open(os.path.join(CONTENT, 'prefabs', 'characters', 'survivor.prefab.json')).read()
     player=json.loads(re.sub(r'^\s*//.*$', '', text, flags=re.M))
     for c in player["components"]:
         if c["type"]=="PlayerController":
             c["ActionEvents"]={"OnLevelCellActivated":[{"target":{"ref":"selected-cell"},"component":"SelectedCellView","method":"ShowAtCell"}]}
-    sounds=lambda kind, n: [{"asset":f"sounds/{kind}-{i}.asset.json"} for i in range(1, n+1)]
-    player["components"] += [
-        {"type":"AudioSource","Spatial":True,"MinDistance":3,"MaxDistance":40},
-        {"type":"AudioCODE","StepSFX_Collection":sounds("step-tarmac",4),"StepLowSFX_Collection":sounds("step-soft",3),
-         "StepZombieSFX_Collection":sounds("step-zombie",3),"FoleySFX_Collection":sounds("foley-cloth",3)}]
     return player
 def track_paths(timeline):
     """Every track of a timeline file as (path, leaf name): the cell binds each Player, Camera, Zombie and Story track,
