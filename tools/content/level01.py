@@ -35,17 +35,21 @@ def track_paths(timeline):
             yield prefix+t["Name"], t["Name"]
             yield from walk(t.get("Children", []), prefix+t["Name"]+"/")
     return list(walk(tracks, ""))
-def effects(cid, side):
-    """The cell's effects, played by "Dust" (a puff where the character lands) and "Blood" (a spurt where it falls)
-    signals on the cell timeline's Fx tracks: each effect is switched off and on again, which plays it once more."""
+def effects(cid, side, sparks=None):
+    """The cell's effects, played by "Dust" (a puff where the character lands), "Blood" (a spurt where it falls) and,
+    where given, "Sparks" (at `sparks`, in the cell's space) signals on the cell timeline's Fx tracks: each effect is
+    switched off and on again, which plays it once more."""
     def replay(effect): return [ev(f"{cid}-{effect}-switch",None,"Deactivate"), ev(f"{cid}-{effect}-switch",None,"Activate")]
     return {"name":"Effects","id":cid+"-fx","components":[
         {"type":"ActiveSwitch","id":cid+"-dust-switch","Target":{"ref":cid+"-dust"}},
         {"type":"ActiveSwitch","id":cid+"-blood-switch","Target":{"ref":cid+"-blood"}},
-        {"type":"SignalReceiver","Reactions":[{"Signal":"Dust","OnSignal":replay("dust")},{"Signal":"Blood","OnSignal":replay("blood")}]}],
+        *([{"type":"ActiveSwitch","id":cid+"-sparks-switch","Target":{"ref":cid+"-sparks"}}] if sparks else []),
+        {"type":"SignalReceiver","Reactions":[{"Signal":"Dust","OnSignal":replay("dust")},{"Signal":"Blood","OnSignal":replay("blood")},
+                                              *([{"Signal":"Sparks","OnSignal":replay("sparks")}] if sparks else [])]}],
       "children":[{"prefab":"prefabs/fx/dust.prefab.json","id":cid+"-dust","active":False,"position":[0,0.05,0]},
-                  {"prefab":"prefabs/fx/blood.prefab.json","id":cid+"-blood","active":False,"position":[-0.5*side,0.9,0]}]}
-def cell(cid, name, pos, timeline, next_start=None, nxt=None, zombie=None, side=-1, props=(), threat=False, tracks=None):
+                  {"prefab":"prefabs/fx/blood.prefab.json","id":cid+"-blood","active":False,"position":[-0.5*side,0.9,0]},
+                  *([{"prefab":"prefabs/fx/sparks.prefab.json","id":cid+"-sparks","active":False,"position":sparks}] if sparks else [])]}
+def cell(cid, name, pos, timeline, next_start=None, nxt=None, zombie=None, side=-1, props=(), threat=False, tracks=None, sparks=None):
     """A cell and its action director. `props` are the exposed references its clips and markers name beyond the usual
     (scene directors, paths, props); `tracks` binds further track names; `side` is the side (+1 right, -1 left) its
     zombie waits on."""
@@ -62,7 +66,7 @@ def cell(cid, name, pos, timeline, next_start=None, nxt=None, zombie=None, side=
     if threat:
         refs += [{"Key":"threat","Value":{"ref":cid+"-threat"}},{"Key":"recoil","Value":{"ref":cid+"-recoil"}}]
         kids += [{"name":"Threat Point","id":cid+"-threat","position":[1.3*side,0,0.3]},{"name":"Recoil Point","id":cid+"-recoil","position":[2.6*side,0,0.9]}]
-    if any(leaf=="Fx" for _,leaf in track_paths(timeline)): kids.append(effects(cid, side if zombie else 0))
+    if any(leaf=="Fx" for _,leaf in track_paths(timeline)): kids.append(effects(cid, side if zombie else 0, sparks))
     return {"name":name,"id":cid,"position":pos,"components":[
         {"type":"LevelCell","ActionDirector":{"ref":cid+"-td"}},
         {"type":"TimelineDirector","id":cid+"-td","Asset":{"asset":f"timelines/{timeline}.asset.json"},"ExposedReferences":refs,"Bindings":binds}],
@@ -75,7 +79,7 @@ paths=[
    cell("p1c3","Cell 3",[0,0,6],"cell-pie","path-2","path-2",zombie="zombie-5",side=1,props=[LIGHT],threat=True)]),
  ("Path 2","path-2",[0,0,8],False,False,[
    cell("p2c1","Cell 1",[-0.5,0,2],"cell-power","path-3","path-3",zombie="zombie-6",side=-1,props=[LIGHT],threat=True),
-   cell("p2c2","Cell 2",[0,0,4],"cell-deadly-car",zombie="zombie-2",props=[("car-alarm","car"),("flicker-lamp","flicker-lamp"),LIGHT]),
+   cell("p2c2","Cell 2",[0,0,4],"cell-deadly-car",zombie="zombie-2",props=[("car-alarm","car"),("flicker-lamp","flicker-lamp"),LIGHT],sparks=[-1.7,1.0,0.6]),
    cell("p2c3","Cell 3",[0.5,0,6],"cell-crowbar","path-3","path-3",props=[("hand","player-hand")],tracks={"Crowbar":"crowbar"})]),
  ("Path 3","path-3",[0,0,16],True,False,[
    cell("p3c1","Cell 1",[0,0,2],"cell-balance","path-4","path-4",zombie="zombie-7",side=1,props=[LIGHT],threat=True),
