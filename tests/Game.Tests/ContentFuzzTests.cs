@@ -202,7 +202,7 @@ public sealed class ContentFuzzTests(ContentFuzzTests.ContentCopy copy) : IClass
     /// <summary>A private copy of the shipped content, so that mutated files never touch the real ones.</summary>
     public sealed class ContentCopy : IDisposable
     {
-        private static readonly string Shipped = Path.Combine(RepositoryRoot.Path, "content");
+        private static readonly string Shipped = RepositoryRoot.Content;
 
         public ContentCopy()
         {

@@ -5,6 +5,12 @@ internal static class RepositoryRoot
 {
     public static readonly string Path = Find();
 
+    /// <summary>The shipped content folder.</summary>
+    public static readonly string Content = System.IO.Path.Combine(Path, "content");
+
+    /// <summary>A fresh loader of the shipped content with the game's types.</summary>
+    public static Engine.Content.ContentLoader ShippedContent() => new(Content, GameContentTypes.Create());
+
     private static string Find()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

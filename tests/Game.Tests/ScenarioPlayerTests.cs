@@ -5,7 +5,6 @@ using App.Code.Game.Level.StateMachine.States;
 using App.Code.Game.Level.StateMachine.States.Adventure;
 using App.Code.Game.Level.StateMachine.States.MiniGame;
 using App.Code.Game.Persistence;
-using Engine.Content;
 using Engine.Hosting;
 
 namespace Game.Tests;
@@ -14,7 +13,7 @@ namespace Game.Tests;
 public sealed class ScenarioPlayerTests : IDisposable
 {
     private const string LevelFile = "levels/level01.scene.json";
-    private readonly HeadlessHost _host = new(projectInstallers: [new ProjectInstaller()], content: new ContentLoader(Path.Combine(RepositoryRoot.Path, "content"), GameContentTypes.Create()));
+    private readonly HeadlessHost _host = new(projectInstallers: [new ProjectInstaller()], content: RepositoryRoot.ShippedContent());
     private readonly List<(long Frame, string State)> _visits = [];
     private ScenarioRun? _run;
 
@@ -54,11 +53,7 @@ public sealed class ScenarioPlayerTests : IDisposable
 
     private void PlayToEnd()
     {
-        while (!_run!.IsOver)
-        {
-            _host.StepFrames(1);
-            _run.AfterFrame();
-        }
+        _host.PlayToEnd(_run!);
     }
 
     private void StepUntil(string state)

@@ -1,6 +1,5 @@
 using App.Code.Game.Installers;
 using App.Code.Game.Level.StateMachine.States;
-using Engine.Content;
 using Engine.Hosting;
 
 namespace Game.Tests;
@@ -14,15 +13,11 @@ public sealed class ScenarioResumeTests : IDisposable
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
     private HeadlessHost NewHost() => new(_data, [new ProjectInstaller()],
-        content: new ContentLoader(Path.Combine(RepositoryRoot.Path, "content"), GameContentTypes.Create()));
+        content: RepositoryRoot.ShippedContent());
 
     private static void PlayToEnd(HeadlessHost host, ScenarioRun run)
     {
-        while (!run.IsOver)
-        {
-            host.StepFrames(1);
-            run.AfterFrame();
-        }
+        host.PlayToEnd(run);
         Assert.Equal(ScenarioRunOutcome.Ended, run.Outcome);
     }
 

@@ -6,7 +6,7 @@ namespace Game.Tests;
 /// <summary>Every content file the game ships loads without errors, and every manifest entry exists.</summary>
 public class ShippedContentTests
 {
-    private static readonly string ContentRoot = Path.Combine(RepositoryRoot.Path, "content");
+    private static readonly string ContentRoot = RepositoryRoot.Content;
 
     public static TheoryData<string> ContentFiles()
     {

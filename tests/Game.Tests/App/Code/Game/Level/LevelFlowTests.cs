@@ -3,7 +3,6 @@ using App.Code.Game.Level;
 using App.Code.Game.Level.StateMachine.States;
 using App.Code.Game.Level.StateMachine.States.MiniGame;
 using App.Code.Game.Persistence;
-using Engine.Content;
 using Engine.Hosting;
 using LevelComponent = App.Code.Game.Level.Level;
 
@@ -24,7 +23,7 @@ public sealed class LevelFlowTests : IDisposable
 
         public Run(string dataDirectory)
         {
-            _host = new HeadlessHost(dataDirectory, [new ProjectInstaller()], content: new ContentLoader(Path.Combine(RepositoryRoot.Path, "content"), GameContentTypes.Create()));
+            _host = new HeadlessHost(dataDirectory, [new ProjectInstaller()], content: RepositoryRoot.ShippedContent());
             var load = _host.Engine.Scenes!.LoadScene(LevelFile);
             Assert.Empty(load.Errors);
             Controller = _host.Engine.SceneContext!.Container.Resolve<LevelController>();

@@ -6,7 +6,6 @@ using App.Code.Game.Level.StateMachine.States.Adventure;
 using App.Code.Game.Level.StateMachine.States.MiniGame;
 using App.Code.Game.User;
 using App.Code.UI.Screens;
-using Engine.Content;
 using Engine.Hosting;
 using Engine.Input;
 
@@ -34,7 +33,7 @@ public sealed class ShippedLevelPlayTests : IDisposable
     private void Launch()
     {
         _host?.Dispose();
-        _host = new HeadlessHost(_data, [new ProjectInstaller()], content: new ContentLoader(Path.Combine(RepositoryRoot.Path, "content"), GameContentTypes.Create()));
+        _host = new HeadlessHost(_data, [new ProjectInstaller()], content: RepositoryRoot.ShippedContent());
         Assert.Empty(_host.Engine.Scenes!.LoadScene(1).Errors);
         _host.StepSeconds(1.0);
     }

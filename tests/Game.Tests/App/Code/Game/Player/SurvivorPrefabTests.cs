@@ -13,7 +13,7 @@ namespace Game.Tests.App.Code.Game.Player;
 public sealed class SurvivorPrefabTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
-    private readonly ContentLoader _content = new(System.IO.Path.Combine(RepositoryRoot.Path, "content"), GameContentTypes.Create());
+    private readonly ContentLoader _content = RepositoryRoot.ShippedContent();
     private readonly Scene _scene = new("figures");
 
     public SurvivorPrefabTests()

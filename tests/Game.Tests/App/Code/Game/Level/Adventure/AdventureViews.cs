@@ -22,7 +22,7 @@ internal sealed class AdventureViews : IDisposable
 
     public AdventureViews(bool allowDebugTools = false)
     {
-        Content = new ContentLoader(Path.Combine(RepositoryRoot.Path, "content"), GameContentTypes.Create());
+        Content = RepositoryRoot.ShippedContent();
         Host = new HeadlessHost();
         var scene = new Scene("adventure views");
         var ui = scene.CreateObject("UI");

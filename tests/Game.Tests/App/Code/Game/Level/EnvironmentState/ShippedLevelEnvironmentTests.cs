@@ -7,7 +7,6 @@ using App.Code.Game.Level;
 using App.Code.Game.Level.EnvironmentState;
 using App.Code.Game.Level.EnvironmentState.Data;
 using App.Code.Game.Persistence;
-using Engine.Content;
 using Engine.Hosting;
 
 namespace Game.Tests.App.Code.Game.Level.EnvironmentState;
@@ -21,10 +20,10 @@ public sealed class ShippedLevelEnvironmentTests
     private const string LevelFile = "levels/level01.scene.json";
 
     private static HeadlessHost NewHost() => new(projectInstallers: [new ProjectInstaller()],
-        content: new ContentLoader(Path.Combine(RepositoryRoot.Path, "content"), GameContentTypes.Create()));
+        content: RepositoryRoot.ShippedContent());
 
     private static PathEnvironmentData Shipped(string pathId) =>
-        new ContentLoader(Path.Combine(RepositoryRoot.Path, "content"), GameContentTypes.Create())
+        RepositoryRoot.ShippedContent()
             .LoadAsset<LevelEnvironmentData>("configs/level01-environment.asset.json").PathsData.Single(p => p.PathId == pathId);
 
     [Theory]
@@ -35,11 +34,7 @@ public sealed class ShippedLevelEnvironmentTests
     {
         using var host = NewHost();
         using var run = ScenarioRun.Start(host.Engine, LevelFile, "scenarios/environment.asset.json", 1f);
-        while (!run.IsOver)
-        {
-            host.StepFrames(1);
-            run.AfterFrame();
-        }
+        host.PlayToEnd(run);
         Assert.Equal(ScenarioRunOutcome.Ended, run.Outcome);
 
         var played = run.Controller.Level.EnvironmentData!.PathsData.Single(p => p.PathId == pathId);

@@ -1,7 +1,6 @@
 using App.Code.Game.Installers;
 using App.Code.Game.Level;
 using App.Code.Game.Level.StateMachine.States;
-using Engine.Content;
 using Engine.Hosting;
 using static Game.Tests.App.Code.Game.Level.Cell.Move.CellTimelineScene;
 
@@ -11,7 +10,7 @@ namespace Game.Tests.App.Code.Game.Level.Cell.PlayerTimeline;
 public sealed class ShippedPlayerJumpTests : IDisposable
 {
     private readonly HeadlessHost _host = new(Directory.CreateTempSubdirectory("player-jump-").FullName, [new ProjectInstaller()],
-        content: new ContentLoader(System.IO.Path.Combine(RepositoryRoot.Path, "content"), GameContentTypes.Create()));
+        content: RepositoryRoot.ShippedContent());
 
     public void Dispose()
     {

@@ -199,7 +199,7 @@ internal sealed class TestLevel : IDisposable
 
     private void Write()
     {
-        var repoContent = System.IO.Path.Combine(RepositoryRoot.Path, "content");
+        var repoContent = RepositoryRoot.Content;
         WriteFile("animations/player.asset.json", """
             {"type": "AnimatorControllerAsset", "States": [{"Name": "Idle"}, {"Name": "Action", "TimeParameter": "ProgressOfAction"}], "DefaultState": "Idle",
              "Transitions": [{"Trigger": "Action_Default", "To": "Action"}, {"Trigger": "Idle_Default", "To": "Idle"}]}
