@@ -145,8 +145,14 @@ internal sealed class PhysicsBody
             case MotionType.Kinematic:
                 var targetRotation = transform.Rotation;
                 var target = transform.Position + Vector3.Transform(_centerOfMass, targetRotation);
-                if ((Vector3)Body.Position != target) Body.Position = target;
-                if ((Quaternion)Body.Orientation != targetRotation) Body.Orientation = targetRotation;
+                var turned = (Quaternion)Body.Orientation != targetRotation;
+                if ((Vector3)Body.Position != target)
+                {
+                    // Each pose setter refreshes the broad phase; the orientation goes in raw so one refresh covers both.
+                    if (turned) Body.Data.Orientation = targetRotation;
+                    Body.Position = target;
+                }
+                else if (turned) Body.Orientation = targetRotation;
                 break;
             case MotionType.Dynamic:
                 Quaternion rotation = Body.Orientation;

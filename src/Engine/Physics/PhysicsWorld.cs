@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Scenes;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 
 namespace Engine.Physics;
 
@@ -114,7 +115,10 @@ public sealed class PhysicsWorld : ILoopStage
             if (_orderDirty) SortByDepth();
             for (var i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(dt);
             if (_jointsDirty) ConnectJoints(world);
-            for (var i = 0; i < steps; i++) world.Step(dt / steps, multiThread: false);
+            // Jitter moves only dynamic bodies; without one and with no contact left to end, a step would do nothing
+            // but scan its broad phase, and kinematic bodies are put on their targets after it anyway.
+            if (world.RawData.Contacts.Length > 0 || HasDynamicBody())
+                for (var i = 0; i < steps; i++) world.Step(dt / steps, multiThread: false);
             for (var i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();
             _contacts.BeginStep();
             CollectContacts(world);
@@ -126,6 +130,13 @@ public sealed class PhysicsWorld : ILoopStage
             _stepping = false;
             if (_bodies.Count == 0) CloseWorld();
         }
+    }
+
+    private bool HasDynamicBody()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+            if (_bodies[i].Body.MotionType == MotionType.Dynamic) return true;
+        return false;
     }
 
     private PhysicsBody BodyOf(SceneObject sceneObject)

@@ -51,6 +51,25 @@ public class ContactTests
     }
 
     [Fact]
+    public void The_last_dynamic_body_turning_kinematic_and_carried_off_the_ground_ends_its_contact()
+    {
+        using var fixture = new PhysicsFixture();
+        var ground = fixture.Ground();
+        var groundLog = ground.AddComponent<ContactLog>();
+        var box = fixture.Box("Box", new Vector3(0f, 0.5f, 0f));
+        fixture.Run();
+        fixture.Step(5);
+        Assert.Equal(["ContactBegin:Box"], groundLog.Events);
+
+        box.IsKinematic = true;
+        box.Transform.Position = new Vector3(0f, 5f, 0f);
+        fixture.Step(2);
+
+        Assert.Equal(["ContactBegin:Box", "ContactEnd:Box"], groundLog.Events);
+        Assert.Equal(0, fixture.World.PairCount);
+    }
+
+    [Fact]
     public void Disabling_a_collider_ends_its_contacts_at_once_on_the_other_object()
     {
         using var fixture = new PhysicsFixture();

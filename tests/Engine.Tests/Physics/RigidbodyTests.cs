@@ -154,6 +154,26 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_kinematic_body_animated_with_no_dynamic_body_about_flies_on_with_its_last_velocity_when_it_turns_dynamic()
+    {
+        using var fixture = new PhysicsFixture();
+        var limb = fixture.Box("Limb", new Vector3(0f, 5f, 0f), kinematic: true);
+        limb.UseGravity = false;
+        fixture.Run();
+        for (var i = 1; i <= 30; i++)
+        {
+            limb.Transform.Position = new Vector3(i * 3f / 60f, 5f, 0f);
+            fixture.Step(1);
+        }
+        Assert.Equal(new Vector3(1.5f, 5f, 0f), limb.Transform.Position);
+
+        limb.IsKinematic = false;
+        fixture.StepSeconds(0.5);
+
+        Assert.InRange(limb.Transform.Position.X, 3f - Tolerance, 3f + Tolerance);
+    }
+
+    [Fact]
     public void Moving_a_dynamic_body_by_its_transform_teleports_it()
     {
         using var fixture = new PhysicsFixture();
