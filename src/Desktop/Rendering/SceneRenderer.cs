@@ -39,7 +39,7 @@ internal sealed class SceneRenderer : IDisposable
         if (width <= 0 || height <= 0) return;
         var target = _targets.For(width, height, _quality.Current);
         target.Begin();
-        DrawScene(frame);
+        DrawScene(frame, (float)width / height);
         target.End();
         var image = target.Smoothed is { } smoothed && _fxaa.Smooth(target.Texture, smoothed) ? smoothed.Texture : target.Texture;
         _post.Draw(image, new Rectangle(0f, 0f, width, height), frame.Camera);
@@ -55,7 +55,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
     }
 
-    private void DrawScene(RenderFrame frame)
+    private void DrawScene(RenderFrame frame, float aspect)
     {
         var view = frame.Camera;
         Raylib.ClearBackground(ColorConversion.ToRaylib(view.BackgroundColor));
@@ -70,8 +70,10 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera);
         _shader.Apply(frame);
         var material = _shader.Material;
+        var frustum = new ViewFrustum(view, aspect);
         foreach (ref readonly var mesh in frame.Meshes)
         {
+            if (!frustum.MayContain(mesh.Shape, mesh.World)) continue;
             _shader.SetColor(ColorConversion.ToRaylib(mesh.Color));
             var world = Handedness.ToRaylib(mesh.World);
             foreach (ref readonly var part in _meshes.PartsOf(mesh.Shape))

@@ -10,7 +10,9 @@ namespace Desktop.Rendering;
 /// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {
-    private const int Slices = 24;
+    // Low enough for a software renderer drawing a street full of jointed figures, high enough to read as round.
+    private const int Slices = 16;
+    private const int RingsPerHalfSphere = 4;
     private const float TorusTube = 0.4f;
 
     private readonly List<Mesh> _meshes = [];
@@ -19,7 +21,8 @@ internal sealed class ShapeMeshes : IDisposable
     public ShapeMeshes()
     {
         var cube = Keep(Raylib.GenMeshCube(1f, 1f, 1f));
-        var sphere = Keep(Raylib.GenMeshSphere(0.5f, Slices / 2, Slices));
+        var sphere = Keep(RoundMesh.Create(Slices, RingsPerHalfSphere, 0f));
+        var capsule = Keep(RoundMesh.Create(Slices, RingsPerHalfSphere, 0.5f));
         // raylib's cylinder and cone stand on y = 0.
         var cylinder = Keep(Raylib.GenMeshCylinder(0.5f, 1f, Slices));
         var cone = Keep(Raylib.GenMeshCone(0.5f, 1f, Slices));
@@ -32,10 +35,7 @@ internal sealed class ShapeMeshes : IDisposable
         Set(MeshShape.Box, new ShapePart(cube, Matrix4x4.Identity));
         Set(MeshShape.Sphere, new ShapePart(sphere, Matrix4x4.Identity));
         Set(MeshShape.Cylinder, new ShapePart(cylinder, down));
-        Set(MeshShape.Capsule,
-            new ShapePart(cylinder, down),
-            new ShapePart(sphere, Matrix4x4.CreateTranslation(0f, 0.5f, 0f)),
-            new ShapePart(sphere, down));
+        Set(MeshShape.Capsule, new ShapePart(capsule, Matrix4x4.Identity));
         Set(MeshShape.Plane, new ShapePart(plane, Matrix4x4.Identity));
         Set(MeshShape.Cone, new ShapePart(cone, down));
         Set(MeshShape.Torus, new ShapePart(torus, Matrix4x4.CreateRotationX(MathF.PI / 2f)));
