@@ -1,0 +1,3 @@
+using Window.Bench;
+
+return WindowBenchmark.Run(args);
