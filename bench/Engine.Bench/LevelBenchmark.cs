@@ -8,7 +8,7 @@ using Engine.Hosting;
 namespace Engine.Bench;
 
 /// <summary>
-/// Plays the shipped first level headless: frames spent aiming and frames of a playing action, frames of the screens
+/// Plays the shipped first level headless: frames spent aiming, frames of the jump's cutscene and of the landing cell's, frames of the screens
 /// animating after a death (the fail screen hiding, then the fade), then whole turns (aim, jump, a deadly landing,
 /// the replay) repeated on the first path.
 /// </summary>
@@ -39,9 +39,7 @@ internal static class LevelBenchmark
         var aiming = Measurement.Frames(Step, warmupFrames: 300, frames);
         level.GetState<PrepareToActionState>().ForceSetJumpDistance(1);
         level.GetState<PrepareToActionState>().Move();
-        host.StepSeconds(0.6);
-        var action = Measurement.Frames(Step, warmupFrames: 10, frames: 50);
-        host.StepSeconds(2.0);
+        host.StepSeconds(3.6);
 
         // The replay's hide of the fail screen (0.2 s) and the fade that follows it (0.9 s); a warm-up death first.
         var fail = host.Engine.ActiveScene!.FindComponent<LevelFailScreen>(includeInactive: true)!;
@@ -81,9 +79,23 @@ internal static class LevelBenchmark
         var turn = Measurement.Frames(Turn, warmupFrames: 5, turns);
         if (level.CurrentStateValue is not DeathState) throw new InvalidOperationException($"A turn ended in {level.CurrentStateValue?.Name}, not in the death.");
 
-        Console.WriteLine($"level: {LevelFile}, aiming {frames} frames, action 50 frames, {turns} whole turns");
+        // One more turn, warm: the jump's cutscene playing, then the landing cell's once it has started (the landing
+        // comes 82 frames after the jump, the death 80 frames later).
+        level.SendSignal("Finish");
+        level.SendSignal("Finish");
+        host.StepSeconds(1.2);
+        level.GetState<PrepareToActionState>().Move();
+        host.StepSeconds(0.6);
+        var action = Measurement.Frames(Step, warmupFrames: 0, frames: 40);
+        host.StepFrames(10);
+        var cutscene = Measurement.Frames(Step, warmupFrames: 0, frames: 65);
+        host.StepSeconds(1.0);
+        if (level.CurrentStateValue is not DeathState) throw new InvalidOperationException($"The measured turn ended in {level.CurrentStateValue?.Name}, not in the death.");
+
+        Console.WriteLine($"level: {LevelFile}, aiming {frames} frames, {turns} whole turns, then a warm turn's cutscenes");
         Console.WriteLine($"  aiming:  {aiming.MicrosecondsPerFrame / 1000.0:F4} ms, {aiming.BytesPerFrame:F1} bytes per frame");
-        Console.WriteLine($"  action:  {action.MicrosecondsPerFrame / 1000.0:F4} ms, {action.BytesPerFrame:F1} bytes per frame");
+        Console.WriteLine($"  action:  {action.MicrosecondsPerFrame / 1000.0:F4} ms, {action.BytesPerFrame:F1} bytes per frame (the jump's cutscene)");
+        Console.WriteLine($"  cutscene: {cutscene.MicrosecondsPerFrame / 1000.0:F4} ms, {cutscene.BytesPerFrame:F1} bytes per frame (the deadly cell's cutscene, zombies striking, once started)");
         Console.WriteLine($"  screens: {screens.MicrosecondsPerFrame / 1000.0:F4} ms, {screens.BytesPerFrame:F1} bytes per frame (the fail screen hiding, the replay's state changes, the fade)");
         Console.WriteLine($"  fading:  {animating.MicrosecondsPerFrame / 1000.0:F4} ms, {animating.BytesPerFrame:F1} bytes per frame (the fade and the action button's pulse alone)");
         Console.WriteLine($"  turn:    {turn.MicrosecondsPerFrame / 1000.0:F3} ms, {turn.BytesPerFrame:F0} bytes per turn ({TurnFrames} frames)");
