@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using App.Code.Game.Installers;
 using App.Code.Game.Level;
 using App.Code.Game.Level.StateMachine.States;
@@ -23,9 +24,15 @@ internal static class LevelBenchmark
 
         var content = new ContentLoader(Path.Combine(RepositoryRoot(), "content"), GameContentTypes.Create());
         using var host = new HeadlessHost(projectInstallers: [new ProjectInstaller()], content: content);
-        var load = host.Engine.Scenes!.LoadScene(LevelFile);
-        if (load.Errors.Count > 0)
+        // The first load also compiles the code it reaches; the later ones (read, built and started afresh) show the steady cost.
+        var loads = new List<double>();
+        for (var i = 0; i < 6; i++)
         {
+            var clock = Stopwatch.StartNew();
+            var load = host.Engine.Scenes!.LoadScene(LevelFile);
+            host.StepFrames(1);
+            loads.Add(clock.Elapsed.TotalMilliseconds);
+            if (load.Errors.Count == 0) continue;
             foreach (var error in load.Errors) Console.Error.WriteLine(error);
             return 1;
         }
@@ -93,6 +100,7 @@ internal static class LevelBenchmark
         if (level.CurrentStateValue is not DeathState) throw new InvalidOperationException($"The measured turn ended in {level.CurrentStateValue?.Name}, not in the death.");
 
         Console.WriteLine($"level: {LevelFile}, aiming {frames} frames, {turns} whole turns, then a warm turn's cutscenes");
+        Console.WriteLine($"  load:    {loads[0]:F0} ms the first time, {loads.Skip(1).Order().ElementAt(2):F0} ms afterwards (median of 5), each with its first frame");
         Console.WriteLine($"  aiming:  {aiming.MicrosecondsPerFrame / 1000.0:F4} ms, {aiming.BytesPerFrame:F1} bytes per frame");
         Console.WriteLine($"  action:  {action.MicrosecondsPerFrame / 1000.0:F4} ms, {action.BytesPerFrame:F1} bytes per frame (the jump's cutscene)");
         Console.WriteLine($"  cutscene: {cutscene.MicrosecondsPerFrame / 1000.0:F4} ms, {cutscene.BytesPerFrame:F1} bytes per frame (the deadly cell's cutscene, zombies striking, once started)");
