@@ -69,9 +69,10 @@ internal sealed class AssetStore(ContentContext content)
         asset.ContentPath = path;
         _reading![path] = asset;
 
-        var here = at with { Field = type.Name };
+        var here = new Where(at.File, at.ObjectPath, type.Name);
         var count = errors.Count;
-        var members = new ValueReader(context).ReadMembers(root, type, here, "type");
+        var members = new List<MemberValue>();
+        new ValueReader(context).ReadMembers(root, type, here, members, "type");
         context.RunDeferred();
         var values = new ValueBuilder(errors);
         foreach (var member in members) values.Set(asset, member, scope: null, here.Member(member.Member.Name));

@@ -15,6 +15,9 @@ internal sealed class ConstantReader(ReadContext context, NumberReader numbers)
     public ValueNode? ReadEnum(JsonElement json, Type type, Where at)
     {
         var names = EnumNames.GetOrAdd(type, static t => Enum.GetNames(t).ToDictionary(n => n, n => Enum.Parse(t, n), StringComparer.Ordinal));
+        Span<char> text = stackalloc char[ReadContext.ShortText];
+        if (ReadContext.TryShortText(json, text, out var length) && names.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text[..length], out var known))
+            return new ConstantNode(known);
         if (json.ValueKind == JsonValueKind.String && names.TryGetValue(json.GetString()!, out var value)) return new ConstantNode(value);
         if (json.ValueKind == JsonValueKind.String && type.IsDefined(typeof(FlagsAttribute), false) && TryCombineFlags(json.GetString()!, type, names, out var flags))
             return new ConstantNode(flags);
@@ -35,7 +38,8 @@ internal sealed class ConstantReader(ReadContext context, NumberReader numbers)
         if (json.TryGetProperty("euler", out var euler))
         {
             if (!context.OnlyKeys(json, at, "euler")) return false;
-            if (!numbers.TryFloats(euler, 3, at.Member("euler"), out var degrees)) return false;
+            Span<float> degrees = stackalloc float[3];
+            if (!numbers.TryFloats(euler, degrees, at.Member("euler"))) return false;
             q = Euler.ToQuaternion(degrees[0], degrees[1], degrees[2]);
             return true;
         }
@@ -57,6 +61,8 @@ internal sealed class ConstantReader(ReadContext context, NumberReader numbers)
 
     public ValueNode? ReadColor(JsonElement json, Where at)
     {
+        Span<char> text = stackalloc char[ReadContext.ShortText];
+        if (ReadContext.TryShortText(json, text, out var length) && Color.TryFromHex(text[..length], out var hex)) return new ConstantNode(hex);
         if (json.ValueKind == JsonValueKind.String)
         {
             return Color.TryFromHex(json.GetString()!, out var color)
@@ -64,7 +70,8 @@ internal sealed class ConstantReader(ReadContext context, NumberReader numbers)
                 : context.Fail(at, $"'{json.GetString()}' is not a colour; expected \"#RRGGBB\" or \"#RRGGBBAA\"");
         }
         if (json.ValueKind != JsonValueKind.Array) return context.Expected(at, "a colour (\"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a])", json);
-        return numbers.TryFloats(json, 4, at, out var c) ? new ConstantNode(new Color(c[0], c[1], c[2], c[3])) : null;
+        Span<float> c = stackalloc float[4];
+        return numbers.TryFloats(json, c, at) ? new ConstantNode(new Color(c[0], c[1], c[2], c[3])) : null;
     }
 
     public ValueNode? ReadCurve(JsonElement json, Where at)

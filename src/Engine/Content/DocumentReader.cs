@@ -21,6 +21,8 @@ internal sealed class DocumentReader
     private readonly ReadContext _context;
     private readonly ValueReader _values;
     private readonly NumberReader _numbers;
+    // Objects nest as children are read; each takes a list for its keys while it is read and gives it back.
+    private readonly Stack<List<NamedProperty>> _freeFields = new();
 
     private DocumentReader(ContentContext content, string file, IReadOnlyList<string> prefabChain)
     {
@@ -103,12 +105,25 @@ internal sealed class DocumentReader
             _errors.Add(at, $"expected an object, got {Names.Of(json.ValueKind)}");
             return null;
         }
-        var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        foreach (var property in _context.Properties(json, at)) fields[property.Name] = property.Value;
+        // The name and the prefab decide how the other keys read, so the keys are gathered first.
+        var fields = _freeFields.TryPop(out var free) ? free : [];
+        try
+        {
+            foreach (var property in _context.Properties(json, at)) fields.Add(property);
+            return ReadObject(fields, parentPath, at);
+        }
+        finally
+        {
+            fields.Clear();
+            _freeFields.Push(fields);
+        }
+    }
 
-        var isInstance = fields.TryGetValue("prefab", out var prefabPath);
+    private ObjectNode ReadObject(List<NamedProperty> fields, string? parentPath, Where at)
+    {
+        var isInstance = TryGet(fields, "prefab", out var prefabPath);
         string? name = null;
-        if (fields.TryGetValue("name", out var nameValue))
+        if (TryGet(fields, "name", out var nameValue))
         {
             if (nameValue.ValueKind == JsonValueKind.String) name = nameValue.GetString();
             else _errors.Add(at.Member("name"), $"expected a string, got {Names.Of(nameValue.ValueKind)}");
@@ -138,11 +153,17 @@ internal sealed class DocumentReader
             }
             switch (key)
             {
-                case "id": ReadId(value, field, id => _ids.AddObject(id, node), id => node.Id = id); break;
+                case "id":
+                    if (ReadId(value, field) is { } objectId)
+                    {
+                        _ids.AddObject(objectId, node);
+                        node.Id = objectId;
+                    }
+                    break;
                 case "tag": node.Tag = ReadString(value, field); break;
                 case "active": node.Active = Constant<bool>(value, field); break;
-                case "position": node.Position = Finite(Constant<Vector3>(value, field), field); break;
-                case "scale": node.Scale = Finite(Constant<Vector3>(value, field), field); break;
+                case "position": node.Position = Finite(ReadVector3(value, field), field); break;
+                case "scale": node.Scale = Finite(ReadVector3(value, field), field); break;
                 case "rotation": node.Rotation = Finite(ReadRotation(value, field), field); break;
                 case "components": ReadComponents(value, node, field); break;
                 case "children": ReadChildren(value, node, field); break;
@@ -150,6 +171,18 @@ internal sealed class DocumentReader
         }
         if (node.Id is not null && prefab is not null) _ids.AddNested(node.Id, prefab.Ids);
         return node;
+    }
+
+    private static bool TryGet(List<NamedProperty> fields, string key, out JsonElement value)
+    {
+        foreach (var field in fields)
+        {
+            if (field.Name != key) continue;
+            value = field.Value;
+            return true;
+        }
+        value = default;
+        return false;
     }
 
     private PrefabDocument? ReadPrefabReference(JsonElement json, Where at)
@@ -173,6 +206,7 @@ internal sealed class DocumentReader
             _errors.Add(at, $"expected an array of components, got {Names.Of(json.ValueKind)}");
             return;
         }
+        owner.Components.Capacity = json.GetArrayLength();
         var index = 0;
         foreach (var item in json.EnumerateArray())
             if (ReadComponent(item, owner, at.Item(index++)) is { } component) owner.Components.Add(component);
@@ -195,8 +229,12 @@ internal sealed class DocumentReader
         }
         var node = new ComponentNode(type);
         var here = new Where(_file, owner.Path, type.Name);
-        if (json.TryGetProperty("id", out var id)) ReadId(id, here.Member("id"), i => _ids.AddComponent(i, node), i => node.Id = i);
-        node.Members.AddRange(_values.ReadMembers(json, type, here, "type", "id"));
+        if (json.TryGetProperty("id", out var idValue) && ReadId(idValue, here.Member("id")) is { } id)
+        {
+            _ids.AddComponent(id, node);
+            node.Id = id;
+        }
+        _values.ReadMembers(json, type, here, node.Members, "type", "id");
         return node;
     }
 
@@ -207,31 +245,41 @@ internal sealed class DocumentReader
             _errors.Add(at, $"expected an array of objects, got {Names.Of(json.ValueKind)}");
             return;
         }
+        parent.Children.Capacity = json.GetArrayLength();
         var index = 0;
         foreach (var item in json.EnumerateArray())
             if (ReadObject(item, parent.Path, at.Item(index++)) is { } child) parent.Children.Add(child);
     }
 
-    private void ReadId(JsonElement json, Where at, Action<string> register, Action<string> assign)
+    /// <summary>The id the value gives, or null after reporting why it cannot be one.</summary>
+    private string? ReadId(JsonElement json, Where at)
     {
         if (json.ValueKind != JsonValueKind.String || json.GetString() is not { Length: > 0 } id)
         {
             _errors.Add(at, "an id is a non-empty string");
-            return;
+            return null;
         }
         if (id.Contains('/')) _errors.Add(at, $"id '{id}' contains '/', which separates the ids of a path");
         else if (_ids.Contains(id)) _errors.Add(at, $"id '{id}' is used more than once in the file");
-        else
-        {
-            register(id);
-            assign(id);
-        }
+        else return id;
+        return null;
+    }
+
+    // Poses are read straight from their numbers; anything but an array goes the general way for its message.
+    private Vector3? ReadVector3(JsonElement json, Where at)
+    {
+        if (json.ValueKind != JsonValueKind.Array) return Constant<Vector3>(json, at);
+        Span<float> v = stackalloc float[3];
+        return _numbers.TryFloats(json, v, at) ? new Vector3(v[0], v[1], v[2]) : null;
     }
 
     private Quaternion? ReadRotation(JsonElement json, Where at)
     {
         if (json.ValueKind == JsonValueKind.Array)
-            return _numbers.TryFloats(json, 3, at, out var degrees) ? Euler.ToQuaternion(degrees[0], degrees[1], degrees[2]) : null;
+        {
+            Span<float> degrees = stackalloc float[3];
+            return _numbers.TryFloats(json, degrees, at) ? Euler.ToQuaternion(degrees[0], degrees[1], degrees[2]) : null;
+        }
         return Constant<Quaternion>(json, at);
     }
 

@@ -43,12 +43,11 @@ internal sealed class NumberReader(ReadContext context)
         return false;
     }
 
-    public bool TryFloats(JsonElement json, int count, Where at, out float[] values)
+    public bool TryFloats(JsonElement json, Span<float> values, Where at)
     {
-        values = new float[count];
-        if (json.ValueKind != JsonValueKind.Array || json.GetArrayLength() != count)
+        if (json.ValueKind != JsonValueKind.Array || json.GetArrayLength() != values.Length)
         {
-            context.Expected(at, $"an array of {count} numbers", json);
+            context.Expected(at, $"an array of {values.Length} numbers", json);
             return false;
         }
         var ok = true;

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 using Engine.Scenes;
 
@@ -12,6 +14,11 @@ namespace Engine.Content;
 internal sealed class ReadContext(string file, ContentContext content, ErrorList errors, IdScope<ObjectNode, ComponentNode>? ids, IReadOnlyList<string> prefabChain)
 {
     private readonly Queue<Action> _deferred = new();
+    /// <summary>Longest text, in UTF-8 bytes, that <see cref="TryShortText"/> and <see cref="NameOf"/> read without a string.</summary>
+    public const int ShortText = 64;
+    private readonly Stack<SeenNames> _freeNames = new();
+    // A file repeats a few property names thousands of times: one string per distinct name, not one per property read.
+    private readonly Dictionary<string, string> _names = new(StringComparer.Ordinal);
 
     public string File { get; } = file;
 
@@ -59,27 +66,69 @@ internal sealed class ReadContext(string file, ContentContext content, ErrorList
         return null;
     }
 
-    /// <summary>The properties of an object, reporting keys given twice (the first one counts).</summary>
-    public IEnumerable<JsonProperty> Properties(JsonElement json, Where at)
+    /// <summary>The properties of an object, each name read once, reporting keys given twice (the first one counts).</summary>
+    public PropertyWalk Properties(JsonElement json, Where at) => new(this, json.EnumerateObject(), at);
+
+    /// <summary>The property's name, the same string for every property of that name in the file.</summary>
+    public string NameOf(JsonProperty property)
     {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var property in json.EnumerateObject())
-        {
-            if (seen.Add(property.Name)) yield return property;
-            else Errors.Add(at.Member(property.Name), "given more than once");
-        }
+        Span<char> buffer = stackalloc char[ShortText];
+        if (!TryDecode(JsonMarshal.GetRawUtf8PropertyName(property), buffer, out var length)) return property.Name;
+        var text = buffer[..length];
+        var names = _names.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (names.TryGetValue(text, out var name)) return name;
+        name = new string(text);
+        _names.Add(name, name);
+        return name;
+    }
+
+    /// <summary>
+    /// Copies a short JSON string without escapes into <paramref name="buffer"/> (at least <see cref="ShortText"/>
+    /// long), so that it can be matched without making a string; false for any other value.
+    /// </summary>
+    public static bool TryShortText(JsonElement json, Span<char> buffer, out int length)
+    {
+        length = 0;
+        if (json.ValueKind != JsonValueKind.String) return false;
+        var raw = JsonMarshal.GetRawUtf8Value(json);
+        return TryDecode(raw[1..^1], buffer, out length);
+    }
+
+    // Escaped or long text is rare; it is read the plain way.
+    private static bool TryDecode(ReadOnlySpan<byte> raw, Span<char> buffer, out int length)
+    {
+        length = 0;
+        if (raw.Length > ShortText || raw.Contains((byte)'\\')) return false;
+        length = Encoding.UTF8.GetChars(raw, buffer);
+        return true;
+    }
+
+    // Walks nest as values are read: each takes a set of seen names while it runs and gives it back when done.
+    internal SeenNames RentNames() => _freeNames.TryPop(out var names) ? names : new SeenNames();
+
+    internal void ReturnNames(SeenNames names)
+    {
+        names.Clear();
+        _freeNames.Push(names);
     }
 
     /// <summary>Whether the object has no keys but <paramref name="keys"/>, each at most once; every other key is an error.</summary>
-    public bool OnlyKeys(JsonElement json, Where at, params string[] keys)
+    public bool OnlyKeys(JsonElement json, Where at, params ReadOnlySpan<string> keys)
     {
         var count = Errors.Count;
         foreach (var property in Properties(json, at))
         {
-            if (Array.IndexOf(keys, property.Name) >= 0) continue;
-            Errors.Add(at.Member(property.Name), $"unknown field; expected {string.Join(", ", keys.Select(static k => $"\"{k}\""))}");
+            if (keys.Contains(property.Name)) continue;
+            Errors.Add(at.Member(property.Name), $"unknown field; expected {Quoted(keys)}");
         }
         return Errors.Count == count;
+    }
+
+    private static string Quoted(ReadOnlySpan<string> keys)
+    {
+        var text = new StringBuilder();
+        foreach (var key in keys) text.Append(text.Length == 0 ? "" : ", ").Append('"').Append(key).Append('"');
+        return text.ToString();
     }
 
     /// <summary>Reports a value of the wrong kind; null, so that a failed read can end with it.</summary>

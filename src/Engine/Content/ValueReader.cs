@@ -51,11 +51,9 @@ internal sealed class ValueReader
             case ValueKind.Enum:
                 return _constants.ReadEnum(json, type, at);
             case ValueKind.Vector2:
-                return _numbers.TryFloats(json, 2, at, out var v2) ? new ConstantNode(new Vector2(v2[0], v2[1])) : null;
             case ValueKind.Vector3:
-                return _numbers.TryFloats(json, 3, at, out var v3) ? new ConstantNode(new Vector3(v3[0], v3[1], v3[2])) : null;
             case ValueKind.Vector4:
-                return _numbers.TryFloats(json, 4, at, out var v4) ? new ConstantNode(new Vector4(v4[0], v4[1], v4[2], v4[3])) : null;
+                return ReadVector(json, shape.Kind, at);
             case ValueKind.Quaternion:
                 return _constants.TryQuaternion(json, at, out var q) ? new ConstantNode(q) : null;
             case ValueKind.Color:
@@ -87,14 +85,26 @@ internal sealed class ValueReader
         }
     }
 
-    /// <summary>Reads the members of a JSON object onto a type, skipping the keys the caller handles.</summary>
-    public List<MemberValue> ReadMembers(JsonElement json, Type type, Where at, params string[] reserved)
+    private ConstantNode? ReadVector(JsonElement json, ValueKind kind, Where at)
+    {
+        Span<float> v = stackalloc float[4];
+        var count = kind switch { ValueKind.Vector2 => 2, ValueKind.Vector3 => 3, _ => 4 };
+        if (!_numbers.TryFloats(json, v[..count], at)) return null;
+        return kind switch
+        {
+            ValueKind.Vector2 => new ConstantNode(new Vector2(v[0], v[1])),
+            ValueKind.Vector3 => new ConstantNode(new Vector3(v[0], v[1], v[2])),
+            _ => new ConstantNode(new Vector4(v[0], v[1], v[2], v[3])),
+        };
+    }
+
+    /// <summary>Reads the members of a JSON object onto a type into <paramref name="values"/>, skipping the keys the caller handles.</summary>
+    public void ReadMembers(JsonElement json, Type type, Where at, List<MemberValue> values, params ReadOnlySpan<string> reserved)
     {
         var members = ContentMembers.Of(type);
-        var values = new List<MemberValue>();
         foreach (var property in _context.Properties(json, at))
         {
-            if (Array.IndexOf(reserved, property.Name) >= 0) continue;
+            if (reserved.Contains(property.Name)) continue;
             var member = members.Find(property.Name);
             var here = at.Member(property.Name);
             if (member is null)
@@ -110,7 +120,6 @@ internal sealed class ValueReader
             if (ReadMember(property.Value, member, here) is not { } value) continue;
             if (member.Range is null || _numbers.CheckRange(member.Range, value, here)) values.Add(new MemberValue(member, value));
         }
-        return values;
     }
 
     // What a member's declaration says about null applies to the member and to the items of an array or list.
@@ -160,7 +169,8 @@ internal sealed class ValueReader
                 : $"a {Names.Of(declared)} cannot be made from content (it needs a parameterless constructor)");
         }
         var count = _context.Errors.Count;
-        var members = ReadMembers(json, type, at, "type");
+        var members = new List<MemberValue>();
+        ReadMembers(json, type, at, members, "type");
         return _context.Errors.Count == count ? new CompositeNode(type, members) : null;
     }
 }

@@ -36,11 +36,14 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         TryFromHex(hex, out var color) ? color : throw new FormatException($"'{hex}' is not a colour; expected \"#RRGGBB\" or \"#RRGGBBAA\".");
 
     /// <summary>Reads "#RRGGBB" or "#RRGGBBAA"; false when the text is of neither form.</summary>
-    public static bool TryFromHex(string hex, out Color color)
+    public static bool TryFromHex(string hex, out Color color) => TryFromHex(hex.AsSpan(), out color);
+
+    /// <summary>Reads "#RRGGBB" or "#RRGGBBAA" from characters; false when the text is of neither form.</summary>
+    public static bool TryFromHex(ReadOnlySpan<char> hex, out Color color)
     {
         color = default;
         if (hex.Length is not (7 or 9) || hex[0] != '#') return false;
-        if (!uint.TryParse(hex.AsSpan(1), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var bits)) return false;
+        if (!uint.TryParse(hex[1..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var bits)) return false;
         if (hex.Length == 7) bits = (bits << 8) | 0xFF;
         color = new Color(Channel(bits >> 24), Channel(bits >> 16), Channel(bits >> 8), Channel(bits));
         return true;

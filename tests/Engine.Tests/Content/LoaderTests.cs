@@ -29,6 +29,16 @@ public sealed class LoaderTests : IDisposable
     }
 
     [Fact]
+    public void Escaped_keys_and_texts_read_as_their_characters()
+    {
+        _folder.With("levels/escaped.scene.json", """{"objects": [{"n\u0061me": "Box", "components": [{"type": "Showcase", "\u0043ount": 3, "Mood": "\u0041sleep", "Label": "tab\there"}]}]}""");
+
+        var showcase = _folder.Loader().BuildScene(_folder.Loader().ReadScene("levels/escaped.scene.json")).Find("Box")!.GetComponent<Showcase>()!;
+
+        Assert.Equal((3, Mood.Asleep, "tab\there"), (showcase.Count, showcase.Mood, showcase.Label));
+    }
+
+    [Fact]
     public void A_scene_without_a_name_is_named_after_its_file()
     {
         _folder.With("levels/forest.scene.json", """{"objects": []}""");
