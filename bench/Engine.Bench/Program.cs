@@ -13,6 +13,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>
     ["auto-animations"] = AutoAnimationBenchmark.Run,
     ["particles"] = ParticleBenchmark.Run,
     ["scenario"] = ScenarioBenchmark.Run,
+    ["physics"] = PhysicsBenchmark.Run,
     ["sound"] = SoundBenchmark.Run,
 };
 

@@ -42,10 +42,32 @@ public abstract class Collider : Component
     /// <summary>The body the collider is part of while it is active.</summary>
     internal PhysicsBody? Body { get; set; }
 
+    private int _receiversVersion = -1;
+    private bool _contactReceivers;
+    private bool _triggerReceivers;
+
     internal int Id { get; } = Interlocked.Increment(ref s_nextId);
 
     /// <summary>The collision reported to objects this collider touches; it names only this collider, so one serves all.</summary>
     internal Collision AsOther => _asOther ??= new Collision(this);
+
+    /// <summary>Whether the object has a component that hears this collider's contacts (or, for <paramref name="trigger"/>, its overlaps).</summary>
+    internal bool HasReceivers(bool trigger)
+    {
+        var sceneObject = SceneObject;
+        if (_receiversVersion != sceneObject.ComponentsVersion)
+        {
+            // Rechecked only when the object's components change: a contact is reported every step it lasts.
+            _receiversVersion = sceneObject.ComponentsVersion;
+            _contactReceivers = _triggerReceivers = false;
+            foreach (var component in sceneObject.Components)
+            {
+                _contactReceivers |= component is IContactReceiver;
+                _triggerReceivers |= component is ITriggerReceiver;
+            }
+        }
+        return trigger ? _triggerReceivers : _contactReceivers;
+    }
 
     /// <summary>The Jitter shape at the object's lossy scale, centred on the object's origin.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);

@@ -11,6 +11,9 @@ internal sealed class ContactPair
 
     public long Key { get; private set; }
 
+    /// <summary>The Jitter shapes of a solid pair's contact record, once known.</summary>
+    public (ulong, ulong)? Shapes { get; set; }
+
     /// <summary>The last step in which the pair was seen touching.</summary>
     public long SeenStep { get; set; }
 
@@ -35,6 +38,7 @@ internal sealed class ContactPair
         Key = key;
         Begun = false;
         Ended = false;
+        Shapes = null;
     }
 
     public bool Involves(Collider collider) => ReferenceEquals(A, collider) || ReferenceEquals(B, collider);

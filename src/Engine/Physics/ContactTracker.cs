@@ -11,6 +11,8 @@ namespace Engine.Physics;
 internal sealed class ContactTracker(Scene scene)
 {
     private readonly Dictionary<long, ContactPair> _byKey = [];
+    // Solid pairs by the two Jitter shapes of the contact record, so a touching pair costs one lookup a step.
+    private readonly Dictionary<(ulong, ulong), ContactPair> _byShapes = [];
     private readonly List<ContactPair> _pairs = [];
     private readonly Stack<ContactPair> _free = new();
     private long _step;
@@ -21,8 +23,28 @@ internal sealed class ContactTracker(Scene scene)
     /// <summary>Starts the collection of the pairs seen in a new step.</summary>
     public void BeginStep() => _step++;
 
+    /// <summary>
+    /// Records that the solid shapes of a contact record touch in the current step; false when the pair is not known
+    /// yet, and the caller names its colliders through <see cref="Touch(ulong, ulong, Collider, Collider)"/>.
+    /// </summary>
+    public bool TryTouch(ulong shapeA, ulong shapeB)
+    {
+        if (!_byShapes.TryGetValue((shapeA, shapeB), out var pair)) return false;
+        pair.SeenStep = _step;
+        return true;
+    }
+
+    /// <summary>Records that the colliders of two solid shapes touch in the current step.</summary>
+    public void Touch(ulong shapeA, ulong shapeB, Collider a, Collider b)
+    {
+        var pair = Touch(a, b, trigger: false);
+        if (pair.Shapes is { } old && old != (shapeA, shapeB)) _byShapes.Remove(old);
+        pair.Shapes = (shapeA, shapeB);
+        _byShapes[(shapeA, shapeB)] = pair;
+    }
+
     /// <summary>Records that two colliders touch in the current step.</summary>
-    public void Touch(Collider a, Collider b, bool trigger)
+    public ContactPair Touch(Collider a, Collider b, bool trigger)
     {
         var key = ContactPair.KeyOf(a, b, trigger);
         if (!_byKey.TryGetValue(key, out var pair))
@@ -33,6 +55,7 @@ internal sealed class ContactTracker(Scene scene)
             _pairs.Add(pair);
         }
         pair.SeenStep = _step;
+        return pair;
     }
 
     /// <summary>Reports begin, stay and end for the step's collection.</summary>
@@ -77,6 +100,7 @@ internal sealed class ContactTracker(Scene scene)
     {
         pair.Ended = true;
         _byKey.Remove(pair.Key);
+        if (pair.Shapes is { } shapes) _byShapes.Remove(shapes);
         if (pair.Begun) Notify(pair, Phase.End);
     }
 
@@ -107,6 +131,7 @@ internal sealed class ContactTracker(Scene scene)
 
     private void Notify(Collider own, Collider other, bool trigger, Phase phase)
     {
+        if (!own.HasReceivers(trigger)) return;
         var components = own.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {

@@ -211,8 +211,10 @@ public sealed class PhysicsWorld : ILoopStage
         {
             ref readonly var record = ref records[i];
             if (record.UsageMask == 0) continue;
-            if (!_shapes.TryGetValue(record.Key.Key1, out var a) || !_shapes.TryGetValue(record.Key.Key2, out var b)) continue;
-            _contacts.Touch(a.Collider, b.Collider, trigger: false);
+            var (key1, key2) = (record.Key.Key1, record.Key.Key2);
+            if (_contacts.TryTouch(key1, key2)) continue;
+            if (!_shapes.TryGetValue(key1, out var a) || !_shapes.TryGetValue(key2, out var b)) continue;
+            _contacts.Touch(key1, key2, a.Collider, b.Collider);
         }
     }
 

@@ -80,11 +80,18 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         Scene.Lifecycle.OnComponentAdded(component);
         return component;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component)) ComponentsVersion++;
+    }
+
+    /// <summary>Changes whenever a component is added or removed, so what is known of the component list can be cached.</summary>
+    internal int ComponentsVersion { get; private set; }
 
     /// <summary>Destroys the object and everything below it at the end of the frame.</summary>
     public void Destroy() => Scene.Lifecycle.MarkForDestruction(this);

@@ -70,6 +70,27 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_receiver_added_while_a_contact_lasts_hears_it_from_the_next_step_and_a_rebuilt_shape_keeps_the_contact()
+    {
+        using var fixture = new PhysicsFixture();
+        var ground = fixture.Ground();
+        var box = fixture.Box("Box", new Vector3(0f, 0.5f, 0f));
+        fixture.Run();
+        fixture.Step(5);
+
+        var groundLog = ground.AddComponent<ContactLog>();
+        fixture.Step(2);
+        Assert.Equal(2, groundLog.Stays);
+
+        // A new scale rebuilds the box's shape under a new Jitter id; the touching pair goes on.
+        box.Transform.LocalScale = new Vector3(1.2f, 1f, 1.2f);
+        fixture.Step(3);
+        Assert.Empty(groundLog.Events);
+        Assert.Equal(5, groundLog.Stays);
+        Assert.Equal(1, fixture.World.PairCount);
+    }
+
+    [Fact]
     public void Disabling_a_collider_ends_its_contacts_at_once_on_the_other_object()
     {
         using var fixture = new PhysicsFixture();
