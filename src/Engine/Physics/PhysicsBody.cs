@@ -26,6 +26,8 @@ internal sealed class PhysicsBody
     // The transform's world pose as the body last left it; any other pose was set from outside and moves the body.
     private Vector3 _syncedPosition;
     private Quaternion _syncedRotation;
+    // The transform's change count when that pose was read: an equal count means nothing has moved it since.
+    private int _syncedChange = -1;
     // The simulated pose last written to the transform.
     private Vector3 _bodyPosition;
     private Quaternion _bodyRotation;
@@ -128,6 +130,12 @@ internal sealed class PhysicsBody
     public void BeforeStep(float dt)
     {
         var transform = SceneObject.Transform;
+        // Untouched since the last step: only the rigid body's settings can have changed, and a kinematic body follows.
+        if (transform.WorldChangeCount == _syncedChange && !_shapesDirty && !_massDirty)
+        {
+            SyncMotion();
+            if (Body.MotionType != MotionType.Kinematic) return;
+        }
         if (transform.LossyScale != _builtScale) _shapesDirty = true;
         if (_shapesDirty) RebuildShapes();
         SyncMotion();
@@ -155,6 +163,8 @@ internal sealed class PhysicsBody
                 else if (turned) Body.Orientation = targetRotation;
                 break;
             case MotionType.Dynamic:
+                // Asleep and not carried off by a parent: the body is still where the transform is.
+                if (!Body.IsActive && transform.WorldChangeCount == _syncedChange) return;
                 Quaternion rotation = Body.Orientation;
                 var position = (Vector3)Body.Position - Vector3.Transform(_centerOfMass, rotation);
                 // A parent's body written just before may have carried the transform away from the simulated pose.
@@ -164,6 +174,7 @@ internal sealed class PhysicsBody
                 transform.SetPositionAndRotation(position, rotation);
                 _syncedPosition = transform.Position;
                 _syncedRotation = transform.Rotation;
+                _syncedChange = transform.WorldChangeCount;
                 break;
         }
     }
@@ -254,6 +265,7 @@ internal sealed class PhysicsBody
         var transform = SceneObject.Transform;
         _syncedPosition = transform.Position;
         _syncedRotation = transform.Rotation;
+        _syncedChange = transform.WorldChangeCount;
         Body.Position = _syncedPosition + Vector3.Transform(_centerOfMass, _syncedRotation);
         Body.Orientation = _syncedRotation;
         if (Body.MotionType != MotionType.Static) Body.SetActivationState(true);

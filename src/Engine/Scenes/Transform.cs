@@ -255,11 +255,18 @@ public sealed class Transform : Component
         b.Y == 0f ? a.Y : a.Y / b.Y,
         b.Z == 0f ? a.Z : a.Z / b.Z);
 
+    /// <summary>
+    /// Goes up when the world pose may have changed since it was last read, so a reader that keeps the count with what
+    /// it read can tell a transform nobody touched without comparing poses.
+    /// </summary>
+    internal int WorldChangeCount { get; private set; }
+
     private void MarkDirty()
     {
         // A dirty transform always has dirty descendants, so the walk can stop at the first dirty one.
         if (_worldDirty) return;
         _worldDirty = true;
+        WorldChangeCount++;
         foreach (var child in _children) child.MarkDirty();
     }
 

@@ -174,6 +174,29 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_sleeping_body_moved_by_its_transform_or_its_parent_wakes_where_it_was_put_and_falls()
+    {
+        using var fixture = new PhysicsFixture();
+        fixture.Ground();
+        var box = fixture.Box("Box", new Vector3(0f, 0.5f, 0f));
+        var holder = fixture.Scene.CreateObject("Holder");
+        var carried = fixture.Box("Carried", new Vector3(4f, 0.5f, 0f));
+        carried.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        fixture.Run();
+        fixture.StepSeconds(4);
+        Assert.False(box.Body!.Body.IsActive);
+        Assert.False(carried.Body!.Body.IsActive);
+
+        box.Transform.Position = new Vector3(0f, 3f, 0f);
+        holder.Transform.Position = new Vector3(0f, 3f, 0f);
+        fixture.StepSeconds(0.3);
+
+        // About 0.44 m fallen in 0.3 s, the carried box from 3.5 where its holder took it.
+        Assert.InRange(box.Transform.Position.Y, 2.4f, 2.7f);
+        Assert.InRange(carried.Transform.Position.Y, 2.9f, 3.2f);
+    }
+
+    [Fact]
     public void Moving_a_dynamic_body_by_its_transform_teleports_it()
     {
         using var fixture = new PhysicsFixture();
