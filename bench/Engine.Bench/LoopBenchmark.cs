@@ -6,7 +6,9 @@ namespace Engine.Bench;
 
 /// <summary>
 /// Steps a scene of N objects, each with a component that moves its transform every frame, through the full
-/// engine loop (components, container ticks, reactive providers, routines, destruction).
+/// engine loop (components, container ticks, reactive providers, routines, destruction), beside a plain loop over an
+/// array doing the same math (the local pose, the world matrix under a parent, the world position read back) in the
+/// same run: the ratio is what the engine's loop and scene graph cost over the work itself.
 /// </summary>
 internal static class LoopBenchmark
 {
@@ -25,11 +27,34 @@ internal static class LoopBenchmark
         }
         host.Load(scene);
 
+        var plain = new PlainSpinners(objects);
         var (micros, bytes) = Measurement.Frames(() => host.Engine.Step(HeadlessHost.DefaultFrameTime), warmupFrames: 200, frames);
+        var (plainMicros, plainBytes) = Measurement.Frames(plain.Frame, warmupFrames: 200, frames);
         Console.WriteLine($"loop: {objects} objects with an updating component, {frames} frames");
-        Console.WriteLine($"  time per frame:      {micros / 1000.0:F3} ms");
-        Console.WriteLine($"  allocated per frame: {bytes:F1} bytes");
+        Console.WriteLine($"  engine loop: {micros / 1000.0:F3} ms, {bytes:F1} bytes per frame");
+        Console.WriteLine($"  plain loop:  {plainMicros / 1000.0:F3} ms, {plainBytes:F1} bytes per frame ({micros / plainMicros:F2}x)");
         return 0;
+    }
+
+    // The spinners' math on plain arrays: the pose, the local matrix, the world matrix under the root, its translation.
+    private sealed class PlainSpinners(int count)
+    {
+        private readonly float[] _angles = new float[count];
+        private readonly Matrix4x4[] _world = new Matrix4x4[count];
+        private readonly Matrix4x4 _root = Matrix4x4.Identity;
+
+        public void Frame()
+        {
+            for (var i = 0; i < _angles.Length; i++)
+            {
+                var angle = _angles[i] += 0.01f;
+                var rotation = Quaternion.CreateFromYawPitchRoll(angle, 0f, 0f);
+                var position = new Vector3(MathF.Sin(angle), 0f, 0f);
+                var local = Matrix4x4.CreateScale(Vector3.One) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+                _world[i] = local * _root;
+                Spinner.Checksum += _world[i].Translation.X;
+            }
+        }
     }
 
     private sealed class Spinner : Component

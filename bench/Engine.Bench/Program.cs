@@ -14,7 +14,22 @@ var benchmarks = new Dictionary<string, Func<string[], int>>
     ["particles"] = ParticleBenchmark.Run,
     ["scenario"] = ScenarioBenchmark.Run,
     ["physics"] = PhysicsBenchmark.Run,
+    ["startup"] = StartupBenchmark.Run,
+    // What the start-up bench starts as its empty .NET program.
+    ["none"] = static _ => 0,
     ["sound"] = SoundBenchmark.Run,
+};
+
+// Every measurement in turn, with its default options.
+benchmarks["all"] = _ =>
+{
+    foreach (var (name, bench) in benchmarks)
+    {
+        if (name is "all" or "none") continue;
+        Console.WriteLine($"== {name}");
+        if (bench([]) != 0) return 1;
+    }
+    return 0;
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

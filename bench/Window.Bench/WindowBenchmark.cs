@@ -12,7 +12,8 @@ namespace Window.Bench;
 /// Times whole frames of the level in a 1280 x 720 window without vsync, in one run: the game's frame (the engine's
 /// step, the frame walk, the scene at each quality level, the UI) beside a bare raylib loop drawing the same meshes
 /// with the same shader straight into the window, rounds interleaved. Prints each median frame time, its frames per
-/// second and its ratio to the bare loop.
+/// second and its ratio to the bare loop. <c>--first-frame</c> instead opens the window, presents one cleared frame and
+/// logs when, as the start-up bench's bare raylib program.
 /// </summary>
 internal static class WindowBenchmark
 {
@@ -21,6 +22,7 @@ internal static class WindowBenchmark
 
     public static int Run(string[] args)
     {
+        if (args.Contains("--first-frame")) return FirstFrame();
         var rounds = Option(args, "--rounds", 5);
         var frames = Option(args, "--frames", 120);
         var level = args.SkipWhile(a => a != "--level").Skip(1).FirstOrDefault() ?? "levels/level01.scene.json";
@@ -77,6 +79,20 @@ internal static class WindowBenchmark
         {
             Raylib.CloseWindow();
         }
+        return 0;
+    }
+
+    // The floor of a window's start-up: a bare raylib program opening the same window and presenting one cleared frame.
+    private static int FirstFrame()
+    {
+        Raylib.SetTraceLogLevel(WindowRunner.RaylibLogLevel);
+        Raylib.InitWindow(Width, Height, "Window bench");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+        using var process = Process.GetCurrentProcess();
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame after {(DateTime.Now - process.StartTime).TotalMilliseconds:F0} ms"));
+        Raylib.CloseWindow();
         return 0;
     }
 
