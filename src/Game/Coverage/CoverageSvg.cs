@@ -47,9 +47,9 @@ public static class CoverageSvg
     {
         var x = CellX(cell.Index);
         var reachers = report.ReachersOf(cell);
-        nodes.Add(new XElement(Svg + "circle", Attr("cx", x), Attr("cy", y), Attr("r", Radius),
-            new XAttribute("fill", reachers.Count > 0 ? ColourOf(report, reachers) : "#eeeeee"), new XAttribute("stroke", reachers.Count > 0 ? "#333333" : Grey),
-            new XElement(Svg + "title", $"{cell.PathId}/{cell.CellId}")));
+        nodes.Add(new XElement(Svg + "g", new XElement(Svg + "title", $"{cell.PathId}/{cell.CellId}"),
+            new XElement(Svg + "circle", Attr("cx", x), Attr("cy", y), Attr("r", Radius),
+                new XAttribute("fill", reachers.Count > 0 ? ColourOf(report, reachers) : "#eeeeee"), new XAttribute("stroke", reachers.Count > 0 ? "#333333" : Grey))));
         nodes.Add(Text(x - Radius, y - Radius - 4, cell.CellId, 10, reachers.Count > 0 ? "#000000" : "#999999"));
         for (var i = 0; i < reachers.Count; i++)
             nodes.Add(new XElement(Svg + "circle", Attr("cx", x + Radius + 6), Attr("cy", y - Radius + 4 + i * 8), Attr("r", 3),
