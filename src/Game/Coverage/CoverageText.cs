@@ -5,7 +5,7 @@ public static class CoverageText
 {
     public static void Write(CoverageReport report, TextWriter output)
     {
-        output.WriteLine($"coverage of level {report.Map.LevelId} by {report.Scenarios.Count} scenarios");
+        output.WriteLine($"coverage of level {report.Map.LevelId}; scenarios played: {report.Scenarios.Count}");
         foreach (var scenario in report.Scenarios)
         {
             output.WriteLine($"  {scenario.Summary}");
