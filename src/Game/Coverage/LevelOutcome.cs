@@ -32,9 +32,6 @@ public sealed record LevelOutcome(OutcomeKind Kind, string? TargetPathId = null,
 
     public static LevelOutcome Choice(int option) => new(OutcomeKind.Choice, Option: option);
 
-    /// <summary>True for the outcomes that move the character to another path (or back to one).</summary>
-    public bool LeadsToPath => TargetPathId is not null;
-
     /// <summary>The outcome as the report names it.</summary>
     public string Label => Kind switch
     {
