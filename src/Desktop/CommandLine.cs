@@ -33,6 +33,12 @@ internal sealed record CommandLine
     /// <summary>File of a scenario asset inside a content folder, whose level's environment data the run writes back.</summary>
     public string? StoreEnvironment { get; init; }
 
+    /// <summary>Content paths of the scenarios whose coverage of the level is reported.</summary>
+    public IReadOnlyList<string> Coverage { get; init; } = [];
+
+    /// <summary>Folder the coverage report is written to; the report's default folder when null.</summary>
+    public string? CoverageOut { get; init; }
+
     /// <summary>Time scale of a scenario run.</summary>
     public float? Speed { get; init; }
 
@@ -44,6 +50,7 @@ internal sealed record CommandLine
                        [--quality Low|Medium|High] [--post on|off]
                Desktop [--headless] --scenario FILE [--speed X] [--level FILE] [--data-dir DIR]
                Desktop --store-environment FILE [--speed X] [--level FILE]
+               Desktop --coverage FILE... [--coverage-out DIR] [--speed X] [--level FILE]
                Desktop --validate FILE|FOLDER...
         """;
 
@@ -66,7 +73,9 @@ internal sealed record CommandLine
                 "--level" => result with { Level = Value(args, ref i) },
                 "--quality" => result with { Quality = ParseQuality(flag, Value(args, ref i)) },
                 "--post" => result with { PostProcessing = ParseSwitch(flag, Value(args, ref i)) },
-                "--validate" => result with { Validate = Files(args, ref i) },
+                "--validate" => result with { Validate = Files(args, ref i, "file or folder") },
+                "--coverage" => result with { Coverage = Files(args, ref i, "scenario") },
+                "--coverage-out" => result with { CoverageOut = Value(args, ref i) },
                 "--scenario" => result with { Scenario = Value(args, ref i) },
                 "--store-environment" => result with { StoreEnvironment = Value(args, ref i) },
                 "--speed" => result with { Speed = ParseSpeed(flag, Value(args, ref i)) },
@@ -86,7 +95,13 @@ internal sealed record CommandLine
     {
         if (result.Scenario is not null && result.StoreEnvironment is not null)
             throw new CommandLineException("--store-environment plays its own scenario; drop --scenario");
-        var scenarioFlag = result.Scenario is not null ? "--scenario" : result.StoreEnvironment is not null ? "--store-environment" : null;
+        if (result.Coverage.Count > 0 && (result.Scenario is not null || result.StoreEnvironment is not null))
+            throw new CommandLineException("--coverage plays the scenarios it is given; drop --scenario and --store-environment");
+        if (result.CoverageOut is not null && result.Coverage.Count == 0)
+            throw new CommandLineException("--coverage-out is where the coverage report goes; add --coverage");
+        if (result.Coverage.Count > 0 && result.DataDirectory is not null)
+            throw new CommandLineException("--coverage plays each scenario from a fresh data folder; drop --data-dir");
+        var scenarioFlag = result.Scenario is not null ? "--scenario" : result.StoreEnvironment is not null ? "--store-environment" : result.Coverage.Count > 0 ? "--coverage" : null;
         if (scenarioFlag is null)
         {
             if (result.Speed is not null) throw new CommandLineException("--speed is the time scale of a scenario run; add --scenario");
@@ -97,11 +112,12 @@ internal sealed record CommandLine
     }
 
     // Every argument up to the next flag.
-    private static string[] Files(IReadOnlyList<string> args, ref int i)
+    private static string[] Files(IReadOnlyList<string> args, ref int i, string what)
     {
+        var flag = args[i];
         var files = new List<string>();
         while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) files.Add(args[++i]);
-        return files.Count > 0 ? [.. files] : throw new CommandLineException("--validate needs at least one file or folder");
+        return files.Count > 0 ? [.. files] : throw new CommandLineException($"{flag} needs at least one {what}");
     }
 
     // A flag's value is the next argument, unless that is missing, blank or another flag.

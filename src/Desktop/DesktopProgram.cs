@@ -23,6 +23,7 @@ internal static class DesktopProgram
         if (options.Validate.Count > 0) return ValidateCommand.Run(options.Validate, output);
         if (options.StoreEnvironment is not null) return StoreEnvironmentCommand.Run(options, output);
         if (options.Scenario is not null) return ScenarioCommand.Run(options, output);
+        if (options.Coverage.Count > 0) return CoverageCommand.Run(options, output);
         return options.Headless ? HeadlessRunner.Run(options, output) : WindowRunner.Run(options, output);
     }, error);
 

@@ -11,7 +11,7 @@ internal static class ScenarioCommand
         WithDataDirectory(options, run => run.Headless ? HeadlessRunner.Run(run, output) : WindowRunner.Run(run, output));
 
     /// <summary>Runs <paramref name="run"/> on <paramref name="options"/> with a data folder: the one asked for, or a fresh one of its own.</summary>
-    public static int WithDataDirectory(CommandLine options, Func<CommandLine, int> run)
+    public static T WithDataDirectory<T>(CommandLine options, Func<CommandLine, T> run)
     {
         if (options.DataDirectory is not null) return run(options);
         var ownData = Directory.CreateTempSubdirectory("scenario-").FullName;

@@ -12,6 +12,9 @@ public sealed class CommandLineTests
             (options.Headless, options.Frames, options.Seconds, options.Screenshot, options.DataDirectory, options.Level, options.DebugTools, options.Uncapped));
         Assert.Equal(2.5f, CommandLine.Parse(["--headless", "--seconds", "2.5"]).Seconds);
         Assert.Equal(["a.scene.json", "configs"], CommandLine.Parse(["--validate", "a.scene.json", "configs", "--headless"]).Validate);
+        var coverage = CommandLine.Parse(["--coverage", "a.asset.json", "b.asset.json", "--coverage-out", "out", "--speed", "4"]);
+        Assert.Equal(["a.asset.json", "b.asset.json"], coverage.Coverage);
+        Assert.Equal(("out", 4f), (coverage.CoverageOut, coverage.Speed));
     }
 
     [Theory]
@@ -29,6 +32,11 @@ public sealed class CommandLineTests
     [InlineData("--screenshot shot.png", "--screenshot needs --frames or --seconds")]
     [InlineData("--headless --frames 1 --screenshot shot.png", "--screenshot needs a window; drop --headless")]
     [InlineData("--validate", "--validate needs at least one file or folder")]
+    [InlineData("--coverage --headless", "--coverage needs at least one scenario")]
+    [InlineData("--coverage a.asset.json --scenario b.asset.json", "--coverage plays the scenarios it is given; drop --scenario and --store-environment")]
+    [InlineData("--coverage a.asset.json --data-dir save", "--coverage plays each scenario from a fresh data folder; drop --data-dir")]
+    [InlineData("--coverage a.asset.json --frames 10", "--coverage runs until the scenario ends")]
+    [InlineData("--coverage-out out", "--coverage-out is where the coverage report goes; add --coverage")]
     [InlineData("--fullscreen", "unknown flag '--fullscreen'")]
     [InlineData("--scenario s.asset.json --speed 0", "--speed needs a time scale above 0 and at most 30, not '0'")]
     [InlineData("--scenario s.asset.json --speed 31", "not '31'")]
