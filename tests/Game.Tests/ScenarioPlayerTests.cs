@@ -64,7 +64,7 @@ public sealed class ScenarioPlayerTests : IDisposable
 
     [Theory]
     [InlineData("scenarios/main.asset.json", "path-6", nameof(BeforeActionState), 3, 1)]
-    [InlineData("scenarios/deadly-cells.asset.json", "path-6", nameof(BeforeActionState), 7, 1)]
+    [InlineData("scenarios/deadly-cells.asset.json", "path-6", nameof(BeforeActionState), 8, 2)]
     [InlineData("scenarios/crowbar.asset.json", "path-6", nameof(BeforeActionState), 0, 0)]
     [InlineData("scenarios/environment.asset.json", "path-6", nameof(BeforeActionState), 1, 0)]
     public void A_shipped_scenario_plays_the_level_to_its_end_through_its_deaths_and_lost_games(string file, string lastPath, string lastState, int deaths, int lostGames)

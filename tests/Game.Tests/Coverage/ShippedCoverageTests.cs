@@ -21,7 +21,7 @@ public sealed class ShippedCoverageTests
     }
 
     [Fact]
-    public void The_shipped_scenarios_reach_every_cell_and_all_but_the_lost_mini_game_on_path_3()
+    public void The_shipped_scenarios_reach_every_cell_and_take_every_outcome()
     {
         var plays = Directory.EnumerateFiles(Path.Combine(RepositoryRoot.Content, "scenarios"), "*.asset.json").Order()
             .Select(file => Play("scenarios/" + Path.GetFileName(file))).ToList();
@@ -33,7 +33,6 @@ public sealed class ShippedCoverageTests
         // The last scenario decision's outcome is still recorded: every scenario ends the level.
         var last = report.Map.Paths[^1].Cells[0];
         Assert.Equal(report.Scenarios.Count, report.TakersOf(last, LevelOutcome.LevelEnd).Count);
-        Assert.Equal(["path-3/Cell 1: mini-game loss", "path-3/Cell 1: death, back to path-3"],
-            report.Map.Cells.SelectMany(c => c.Outcomes.Where(o => report.TakersOf(c, o).Count == 0).Select(o => $"{c.PathId}/{c.CellId}: {o.Label}")));
+        Assert.Empty(report.Map.Cells.SelectMany(c => c.Outcomes.Where(o => report.TakersOf(c, o).Count == 0).Select(o => $"{c.PathId}/{c.CellId}: {o.Label}")));
     }
 }
