@@ -274,18 +274,20 @@ prefab("closing","The closing screens after the last path: rate the night, name 
 
 # ---------- debug tools ----------
 DEBUG_RED='#FF6B6B'
-def debug_line(name, value, color=INK, id=None):
-    return obj(name, [rect(size=(360,22)), text(value, 16, color, "Left")], id=id)
 def debug_view(name, view, caption):
-    return obj(name, [rect(size=(360,22)), {"type":view}], [debug_line("Text", caption)])
+    return obj(name, [rect(size=(360,22)), {"type":"LayoutGroup","Spacing":8,"Alignment":"Start"}], [
+        obj("Caption", [rect(size=(110,22)), text(caption, 16, MUTED, "Left")]),
+        obj("Value", [rect(size=(242,22)), {"type":view}], [obj("Text", [rect(size=(242,22)), text("NULL", 16, INK, "Left")])]),
+    ])
 debug=obj("Debug Tools", [stretch(), {"type":"DebugToolsController","DebugTools":[{"ref":"debug-panel"}]}], [
-    obj("Panel", [rect((0,1),None,(0,1),(20,-16),(380,260)), {"type":"LayoutGroup","Direction":"Vertical","Spacing":4,"Alignment":"Start"}], [
+    obj("Panel", [rect((1,1),None,(1,1),(-20,-80),(380,290)), {"type":"LayoutGroup","Direction":"Vertical","Spacing":4,"Alignment":"Start"}], [
         obj("Title", [rect(size=(360,26)), text("DEBUG TOOLS", 18, DEBUG_RED, "Left", bold=True)]),
         obj("Version", [rect(size=(360,22)), text("", 16, MUTED, "Left"), {"type":"AppVersionText","Prefix":"Version "}]),
         obj("Hint", [rect(size=(360,22)), text("Hold F (or the pointer) to fast-forward a cutscene", 16, MUTED, "Left")]),
-        debug_view("Current Path", "DebugCurrentPathView", "NULL"),
-        debug_view("Current Target Group", "DebugCurrentTargetGroupView", "NULL"),
+        debug_view("Current Path", "DebugCurrentPathView", "Path"),
+        debug_view("Current Target Group", "DebugCurrentTargetGroupView", "Target group"),
         obj("Active Timelines", [rect(size=(360,0)), {"type":"DebugActiveTimelinesView"}]),
+        obj("Inventory Caption", [rect(size=(360,22)), text("Inventory", 16, MUTED, "Left")]),
         obj("Inventory", [rect(size=(360,110)), {"type":"LayoutGroup","Direction":"Vertical","Spacing":2,"Alignment":"Start"}, {"type":"DebugPlayerInventoryView"}], [
             obj("Text-RewardName", [rect(size=(360,20)), text("", 16, AMBER, "Left")], active=False),
         ]),

@@ -101,4 +101,12 @@ public sealed class DebugViewsTests : IDisposable
         Assert.NotEmpty(AppVersionText.Version);
         Assert.Equal("Build " + AppVersionText.Version, view.GetComponent<Text>()!.Value);
     }
+
+    [Theory]
+    [InlineData("1.0.0+cc5807e6f34c820523f66ff764a2b6fd9e077332", "1.0.0+cc5807e")]
+    [InlineData("1.0.0+abc", "1.0.0+abc")]
+    [InlineData("2.1.0-beta", "2.1.0-beta")]
+    [InlineData("", "")]
+    public void The_version_keeps_a_short_source_revision(string informationalVersion, string shown) =>
+        Assert.Equal(shown, AppVersionText.Shorten(informationalVersion));
 }
