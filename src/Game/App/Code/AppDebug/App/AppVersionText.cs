@@ -7,9 +7,9 @@ namespace App.Code.AppDebug.App;
 /// <summary>Shows the program's version on its object's text label, after <see cref="Prefix"/>.</summary>
 public sealed class AppVersionText : Component
 {
-    public string Prefix { get; set; } = "";
-
     private const int ShortRevisionLength = 7;
+
+    public string Prefix { get; set; } = "";
 
     /// <summary>
     /// The informational version of the program that runs, its source revision cut to its first seven characters
