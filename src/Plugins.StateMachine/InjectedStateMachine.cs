@@ -98,12 +98,21 @@ public abstract class InjectedStateMachine : MachineInterface, ITickable, IFixed
     public T? CurrentState<T>() where T : class =>
         CurrentStateValue is null ? null : CurrentStateValue as T ?? throw CastFailure.Of(CurrentStateValue, typeof(T));
 
-    /// <summary>The registered state of class <paramref name="stateType"/>.</summary>
-    /// <exception cref="KeyNotFoundException">The class is not registered.</exception>
-    public State GetState(Type stateType) => States.Get(stateType);
+    /// <summary>
+    /// The registered state of class <paramref name="stateType"/>, or else the first one of a class derived from it, so
+    /// that a configuration may put a specialised state where its callers look up the base class.
+    /// </summary>
+    /// <exception cref="KeyNotFoundException">Neither the class nor a class derived from it is registered.</exception>
+    public State GetState(Type stateType)
+    {
+        if (States.TryGet(stateType, out var state)) return state;
+        for (var i = 0; i < States.Count; i++)
+            if (stateType.IsInstanceOfType(States[i])) return States[i];
+        throw StateMap.NotRegistered(stateType.FullName);
+    }
 
-    /// <inheritdoc />
-    public T GetState<T>() where T : State => (T)States.Get(typeof(T));
+    /// <inheritdoc cref="GetState(Type)" />
+    public T GetState<T>() where T : State => (T)GetState(typeof(T));
 
     /// <summary>Every registered state, in registration order.</summary>
     public State[] GetAllStates() => States.ToArray();

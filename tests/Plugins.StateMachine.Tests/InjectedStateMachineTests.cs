@@ -87,6 +87,23 @@ public class InjectedStateMachineTests
     }
 
     [Theory]
+    [InlineData(true, typeof(RunState))]
+    [InlineData(false, typeof(SprintState))]
+    public void A_lookup_by_class_takes_that_class_else_the_first_state_derived_from_it(bool keepsRunState, Type found)
+    {
+        var (host, _) = Load();
+        using var running = host;
+        var machine = Container(host).Instantiate<Machine>(new Setup());
+        machine.InitializeStateMachine();
+        if (!keepsRunState) machine.RemoveState<RunState>();
+        machine.AddState(typeof(SprintState));
+
+        Assert.IsType(found, machine.GetState<RunState>());
+        Assert.Same(machine.GetState<RunState>(), machine.GetState(typeof(RunState)));
+        Assert.Throws<KeyNotFoundException>(() => machine.GetState<JumpState>());
+    }
+
+    [Theory]
     [InlineData(true, new[] { "OnNewState(IdleState)", "IdleState.Initialize", "RunState.Initialize", "IdleState.Enter" })]
     [InlineData(false, new[] { "OnNewState(IdleState)", "IdleState.Initialize", "RunState.Initialize" })]
     public void Initialising_reports_the_initial_state_initialises_every_state_then_may_enter_it(bool entersInitialState, string[] expected)

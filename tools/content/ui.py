@@ -273,11 +273,27 @@ closing=obj("Closing", [stretch(), {"type":"SignalReceiver","Reactions":[{"Signa
 prefab("closing","The closing screens after the last path: rate the night, name the survivor, then play again (the game scene afresh) or join the community. The last cell's timeline opens them (\"LevelEnd\").",closing)
 
 # ---------- debug tools ----------
-debug=obj("Debug Tools", [stretch(), {"type":"DebugToolsController","DebugTools":[{"ref":"debug-label"}]}], [
-    label("Label","DEBUG TOOLS",18,'#FF6B6B',bold=True,r=rect((0,1),None,(0,1),(20,-16),(200,28)),align="Left"),
+DEBUG_RED='#FF6B6B'
+def debug_view(name, view, caption):
+    return obj(name, [rect(size=(360,22)), {"type":"LayoutGroup","Spacing":8,"Alignment":"Start"}], [
+        obj("Caption", [rect(size=(110,22)), text(caption, 16, MUTED, "Left")]),
+        obj("Value", [rect(size=(242,22)), {"type":view}], [obj("Text", [rect(size=(242,22)), text("NULL", 16, INK, "Left")])]),
+    ])
+debug=obj("Debug Tools", [stretch(), {"type":"DebugToolsController","DebugTools":[{"ref":"debug-panel"}]}], [
+    obj("Panel", [rect((1,1),None,(1,1),(-20,-80),(380,290)), {"type":"LayoutGroup","Direction":"Vertical","Spacing":4,"Alignment":"Start"}], [
+        obj("Title", [rect(size=(360,26)), text("DEBUG TOOLS", 18, DEBUG_RED, "Left", bold=True)]),
+        obj("Version", [rect(size=(360,22)), text("", 16, MUTED, "Left"), {"type":"AppVersionText","Prefix":"Version "}]),
+        obj("Hint", [rect(size=(360,22)), text("Hold F (or the pointer) to fast-forward a cutscene", 16, MUTED, "Left")]),
+        debug_view("Current Path", "DebugCurrentPathView", "Path"),
+        debug_view("Current Target Group", "DebugCurrentTargetGroupView", "Target group"),
+        obj("Active Timelines", [rect(size=(360,0)), {"type":"DebugActiveTimelinesView"}]),
+        obj("Inventory Caption", [rect(size=(360,22)), text("Inventory", 16, MUTED, "Left")]),
+        obj("Inventory", [rect(size=(360,110)), {"type":"LayoutGroup","Direction":"Vertical","Spacing":2,"Alignment":"Start"}, {"type":"DebugPlayerInventoryView"}], [
+            obj("Text-RewardName", [rect(size=(360,20)), text("", 16, AMBER, "Left")], active=False),
+        ]),
+    ], id="debug-panel"),
 ], id="debug-tools")
-debug["children"][0]["id"]="debug-label"
-prefab("debug-tools","The mark of a run with --debug-tools (the aim screen has the debug jumps and restart).",debug)
+prefab("debug-tools","A run with --debug-tools: the version, the current path and its camera target group, the player's inventory, and the fast-forward's key (the aim screen has the debug jumps and restart).",debug)
 
 # ---------- level's fade-in ----------
 reveal=obj("Reveal", [stretch(), {"type":"CanvasGroup"}, img('#000000', raycast=False), {"type":"Choreo","PlayOnStart":True,"States":[state("Show",A("fade-reveal"),0.9)]}], id="reveal")

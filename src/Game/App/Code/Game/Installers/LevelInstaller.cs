@@ -1,4 +1,6 @@
 using App.Code.AppDebug;
+using App.Code.AppDebug.Level;
+using App.Code.AppDebug.Level.State;
 using App.Code.Game.Core;
 using App.Code.Game.Level;
 using App.Code.Game.Level.Adventure;
@@ -89,6 +91,13 @@ public sealed class LevelInstaller : Component, IInstaller
         container.BindSingleNonLazy<PowerMiniGame>();
         container.BindSingleNonLazy<PieMiniGame>();
         container.BindSingleNonLazy<BalanceMiniGame>();
+
+        // The fast-forward checks the run's options itself; the state classes are resolved when the level controller
+        // is initialised, after every installer has run.
+        container.BindSingleNonLazy<DebugRewindCutscenes>();
+        container.BindSingleNonLazy<DebugRewindActionCutscenes>();
+        if (runGameOptions.AllowDebugTools)
+            container.BindInstance<IStateTypeResolver>(new DebugStateTypeResolver(container.Resolve<IStateTypeResolver>()));
     }
 
     private T Required<T>(T? value, string field) where T : class =>
