@@ -12,6 +12,7 @@ public abstract class Feedback
 
     private FeedbackPlayer? _player;
     private StepState _state;
+    private bool _hasRead;
 
     private enum StepState
     {
@@ -44,13 +45,18 @@ public abstract class Feedback
     {
         _player = player;
         _state = StepState.Done;
-        if (Initialization == FeedbackInitialization.AtInitialize) OnInitialize();
+        _hasRead = Initialization == FeedbackInitialization.AtInitialize;
+        if (_hasRead) OnInitialize();
     }
 
-    internal void Arm()
+    // A step added after the player initialised is bound to it, and reads its rest state, at its first play.
+    internal void Arm(FeedbackPlayer player)
     {
+        _player = player;
         _state = StepState.Waiting;
-        if (Initialization == FeedbackInitialization.AtPlay) OnInitialize();
+        if (_hasRead && Initialization == FeedbackInitialization.AtInitialize) return;
+        OnInitialize();
+        _hasRead = true;
     }
 
     // Whether the step still has time to run after this call.

@@ -41,7 +41,7 @@ public sealed class FeedbackPlayer : Component
         if (!IsInitialized) Initialize();
         Stop();
         var generation = ++_generation;
-        for (var i = 0; i < Feedbacks.Count; i++) Feedbacks[i].Arm();
+        for (var i = 0; i < Feedbacks.Count; i++) Feedbacks[i].Arm(this);
         _scaledElapsed = 0d;
         _unscaledElapsed = 0d;
         _playFrame = SceneObject.Scene.Time?.FrameCount ?? -1;

@@ -60,6 +60,22 @@ public sealed class PlayerTests
         Assert.Equal(new Vector3(restScale), fixture.Object.Transform.LocalScale);
     }
 
+    [Theory]
+    [InlineData(FeedbackInitialization.AtInitialize)]
+    [InlineData(FeedbackInitialization.AtPlay)]
+    public void A_step_added_after_initialisation_reads_its_rest_state_at_its_first_play(FeedbackInitialization when)
+    {
+        using var fixture = new PlayerFixture(FeedbackPlayerInitialization.Start);
+        fixture.Step();
+        fixture.Object.Transform.LocalScale = new Vector3(3f);
+        fixture.Player.Feedbacks.Add(new ScalePunchFeedback { Duration = 0.1f, Initialization = when });
+
+        fixture.Player.Play();
+        fixture.Step(10);
+
+        Assert.Equal(new Vector3(3f), fixture.Object.Transform.LocalScale);
+    }
+
     [Fact]
     public void Playing_while_playing_restores_the_rest_state_before_reading_it_again_and_starts_over()
     {
