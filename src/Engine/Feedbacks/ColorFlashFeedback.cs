@@ -9,30 +9,30 @@ namespace Engine.Feedbacks;
 public sealed class ColorFlashFeedback : Feedback
 {
     private Color _rest;
+    private Graphic? _flashed;
 
-    /// <summary>The graphic to flash; none: the player object's own.</summary>
+    /// <summary>The graphic to flash; none: the player object's own. Read when the step reads its rest colour.</summary>
     public Graphic? Target { get; set; }
 
     /// <summary>The colour at the start of the flash.</summary>
     public Color FlashColor { get; set; } = Color.White;
 
-    private Graphic? Flashed => Target ?? Player.SceneObject.GetComponent<Graphic>();
-
     /// <inheritdoc />
     protected override void OnInitialize()
     {
-        if (Flashed is { } graphic) _rest = graphic.Color;
+        _flashed = Target ?? Player.SceneObject.GetComponent<Graphic>();
+        if (_flashed is not null) _rest = _flashed.Color;
     }
 
     /// <inheritdoc />
     protected override void OnProgress(float progress)
     {
-        if (Flashed is { } graphic) graphic.Color = progress >= 1f ? _rest : Color.Lerp(FlashColor, _rest, progress);
+        if (_flashed is { } graphic) graphic.Color = progress >= 1f ? _rest : Color.Lerp(FlashColor, _rest, progress);
     }
 
     /// <inheritdoc />
     protected override void OnStop()
     {
-        if (Flashed is { } graphic) graphic.Color = _rest;
+        if (_flashed is { } graphic) graphic.Color = _rest;
     }
 }

@@ -69,8 +69,8 @@ public abstract class Feedback
         {
             _state = StepState.Running;
             OnPlay();
-            // The step's own action may have stopped or restarted the player.
-            if (_state != StepState.Running) return _state == StepState.Waiting;
+            // The step's own action stopped or restarted the player, which then ignores this answer.
+            if (_state != StepState.Running) return false;
         }
         var done = Duration <= 0f || local + EndTolerance >= Duration;
         OnProgress(done ? 1f : (float)(local / Duration));

@@ -37,6 +37,31 @@ public sealed class ContentTests
         Assert.True(scene.Find("Glow")!.ActiveSelf);
     }
 
+    [Fact]
+    public void A_copied_player_gets_its_own_steps_aimed_at_the_copy()
+    {
+        var types = new ContentTypeRegistry();
+        types.RegisterAssembly(typeof(FeedbackPlayer).Assembly);
+        using var folder = new ContentFolder();
+        using var host = new HeadlessHost();
+        var scene = host.Load(new Engine.Scenes.Scene("copies"));
+        var template = scene.CreateObject("Button");
+        var icon = scene.CreateObject("Icon", template);
+        var player = template.AddComponent<FeedbackPlayer>();
+        player.Feedbacks.Add(new ScalePunchFeedback { Target = icon.Transform, Duration = 0.5f, Amount = new Vector3(1f) });
+
+        var copy = folder.Loader(types).Instantiate(template, null);
+        var copiedPlayer = copy.GetComponent<FeedbackPlayer>()!;
+        copiedPlayer.Play();
+        host.StepFrames(15);
+
+        var step = Assert.IsType<ScalePunchFeedback>(Assert.Single(copiedPlayer.Feedbacks));
+        Assert.NotSame(player.Feedbacks[0], step);
+        Assert.Same(copy.FindChild("Icon")!.Transform, step.Target);
+        Assert.Equal(new Vector3(2f), step.Target!.LocalScale, new VectorTolerance());
+        Assert.Equal(Vector3.One, icon.Transform.LocalScale);
+    }
+
     private sealed class VectorTolerance : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) < 1e-4f;
