@@ -18,6 +18,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>
     // What the start-up bench starts as its empty .NET program.
     ["none"] = static _ => 0,
     ["sound"] = SoundBenchmark.Run,
+    ["feedbacks"] = FeedbackBenchmark.Run,
 };
 
 // Every measurement in turn, with its default options.

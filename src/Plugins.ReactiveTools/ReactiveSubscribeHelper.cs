@@ -1,4 +1,5 @@
 using Engine.Reactive;
+using Engine.UI;
 
 namespace ReactiveTools;
 
@@ -15,6 +16,18 @@ public static class ReactiveSubscribeHelper
         disposables.Add(subscription);
         return subscription;
     }
+
+    /// <summary>Calls <paramref name="action"/> at each click of <paramref name="button"/>; the subscription joins <paramref name="disposables"/>.</summary>
+    public static IDisposable SubscribeButtonClick(List<IDisposable> disposables, Button button, Action action) =>
+        SubscribeToCommand(disposables, button.Clicked, action);
+
+    /// <summary>Calls <paramref name="action"/> each time a pointer goes down on <paramref name="button"/>; the subscription joins <paramref name="disposables"/>.</summary>
+    public static IDisposable SubscribeButtonDown(List<IDisposable> disposables, Button button, Action action) =>
+        SubscribeToCommand(disposables, button.PointerDown, action);
+
+    /// <summary>Calls <paramref name="action"/> each time a pointer that went down on <paramref name="button"/> goes up; the subscription joins <paramref name="disposables"/>.</summary>
+    public static IDisposable SubscribeButtonUp(List<IDisposable> disposables, Button button, Action action) =>
+        SubscribeToCommand(disposables, button.PointerUp, action);
 
     /// <summary>Disposes every subscription in <paramref name="disposables"/>, in list order, then empties the list.</summary>
     public static void UnsubscribeFromEvents(List<IDisposable> disposables)

@@ -40,6 +40,16 @@ public class ReactiveSubscribeHelperTests
     }
 
     [Fact]
+    public void Unsubscribing_an_empty_list_leaves_it_empty()
+    {
+        var disposables = new List<IDisposable>();
+
+        ReactiveSubscribeHelper.UnsubscribeFromEvents(disposables);
+
+        Assert.Empty(disposables);
+    }
+
+    [Fact]
     public void A_subscriber_released_during_an_execution_still_receives_it_and_no_later_one()
     {
         var disposables = new List<IDisposable>();

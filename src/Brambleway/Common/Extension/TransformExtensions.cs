@@ -4,7 +4,7 @@ using Engine.Scenes;
 namespace Brambleway.Common.Extension;
 
 /// <summary>Pose resets, single-component pose setters, child queries and lookups on transforms.</summary>
-public static class TransformExtensions
+public static partial class TransformExtensions
 {
     /// <summary>Moves the transform under <paramref name="parent"/> without keeping its world pose, then resets its local pose.</summary>
     public static void ResetTransform(this Transform transform, Transform? parent)
