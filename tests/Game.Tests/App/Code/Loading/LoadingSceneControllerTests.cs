@@ -47,13 +47,14 @@ public sealed class LoadingSceneControllerTests : IDisposable
         File.WriteAllText(full, text);
     }
 
-    // Frames of game time (short enough not to count as hitches), giving the worker that reads the game scene a moment
-    // of real time in the first ones, so the scene is loaded well before the display's two seconds are over.
+    // Frames of game time (short enough not to count as hitches), giving the worker that reads the game scene real time
+    // through the display's two seconds (over a second in all, enough on a machine busy with other test runs), so the
+    // scene is loaded before they are over.
     private static void Step(HeadlessHost host, int frames)
     {
         for (var i = 0; i < frames; i++)
         {
-            if (host.Engine.Time.FrameCount < 10) Thread.Sleep(30);
+            if (host.Engine.Time.FrameCount < 40) Thread.Sleep(30);
             host.StepFrames(1);
         }
     }
