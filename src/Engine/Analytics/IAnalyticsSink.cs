@@ -1,0 +1,11 @@
+namespace Engine.Analytics;
+
+/// <summary>A destination of analytics events, fed from the background delivery thread only.</summary>
+public interface IAnalyticsSink : IDisposable
+{
+    /// <summary>
+    /// Takes the events picked up since the last call (possibly none, so that a sink may retry what it still holds) and
+    /// delivers or keeps them. Never throws for a failed delivery.
+    /// </summary>
+    void Deliver(IReadOnlyList<AnalyticsEvent> events);
+}

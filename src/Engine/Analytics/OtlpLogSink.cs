@@ -1,0 +1,80 @@
+using System.Net.Http.Headers;
+using Microsoft.Extensions.Logging;
+
+namespace Engine.Analytics;
+
+/// <summary>
+/// Sends events to an OpenTelemetry collector as OTLP/HTTP JSON logs. Events wait in an <see cref="UnsentBatch"/> on disk
+/// until a request that carried them is answered with a 2xx status; a failed request is retried with exponential
+/// back-off, so a collector that received a batch but failed to answer may receive it again (receivers deduplicate by
+/// <c>event.key</c>).
+/// </summary>
+public sealed class OtlpLogSink : IAnalyticsSink
+{
+    /// <summary>The path under the collector's base address that takes logs.</summary>
+    public const string LogsPath = "v1/logs";
+
+    private static readonly MediaTypeHeaderValue Json = new("application/json");
+
+    private readonly HttpClient _http;
+    private readonly Uri _logsUri;
+    private readonly UnsentBatch _unsent;
+    private readonly RetryBackoff _backoff;
+    private readonly AnalyticsOptions _options;
+    private readonly ILogger _logger;
+    private readonly TimeProvider _time;
+    private long _nextAttempt;
+
+    /// <summary>Sends to <paramref name="endpoint"/>, keeping unsent events in <paramref name="unsent"/>.</summary>
+    public OtlpLogSink(Uri endpoint, UnsentBatch unsent, AnalyticsOptions options, ILogger logger, TimeProvider? time = null)
+    {
+        var baseUri = endpoint.AbsoluteUri.EndsWith('/') ? endpoint : new Uri(endpoint.AbsoluteUri + "/");
+        _logsUri = new Uri(baseUri, LogsPath);
+        _unsent = unsent;
+        _options = options;
+        _logger = logger;
+        _time = time ?? TimeProvider.System;
+        _backoff = new RetryBackoff(options.FirstRetryDelay, options.MaxRetryDelay);
+        _http = new HttpClient { Timeout = options.RequestTimeout };
+    }
+
+    /// <inheritdoc />
+    public void Deliver(IReadOnlyList<AnalyticsEvent> events)
+    {
+        _unsent.Add(events);
+        if (_time.GetTimestamp() < _nextAttempt) return;
+        while (_unsent.Events.Count > 0)
+        {
+            var count = Math.Min(_unsent.Events.Count, _options.MaxBatchSize);
+            if (!TrySend(count))
+            {
+                _backoff.Failed();
+                _nextAttempt = _time.GetTimestamp() + (long)(_backoff.Delay.TotalSeconds * _time.TimestampFrequency);
+                return;
+            }
+            _backoff.Succeeded();
+            _unsent.RemoveFirst(count);
+        }
+    }
+
+    private bool TrySend(int count)
+    {
+        var body = new ByteArrayContent(OtlpLogsRequest.Build(_options.ServiceName, _unsent.Events, 0, count));
+        body.Headers.ContentType = Json;
+        try
+        {
+            using var response = _http.Send(new HttpRequestMessage(HttpMethod.Post, _logsUri) { Content = body });
+            if (response.IsSuccessStatusCode) return true;
+            _logger.LogDebug("The analytics collector answered {Status}", (int)response.StatusCode);
+            return false;
+        }
+        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or IOException)
+        {
+            _logger.LogDebug("The analytics collector could not be reached: {Message}", ex.Message);
+            return false;
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => _http.Dispose();
+}
