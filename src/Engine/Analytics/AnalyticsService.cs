@@ -9,7 +9,7 @@ namespace Engine.Analytics;
 /// off (nothing written or sent) by <see cref="AnalyticsOptions.Enabled"/> or by the stored setting
 /// <see cref="EnabledKey"/> set to 0.
 /// </summary>
-public sealed class AnalyticsService : IDisposable
+public sealed class AnalyticsService : IAnalyticsService, IDisposable
 {
     /// <summary>Stored-settings key that turns analytics off when it holds 0.</summary>
     public const string EnabledKey = "analytics.enabled";
@@ -43,8 +43,8 @@ public sealed class AnalyticsService : IDisposable
     /// <summary>The collector in use, if any.</summary>
     public Uri? Endpoint => _endpoint;
 
-    /// <summary>The application handle; set once the check reported <see cref="AnalyticsStatus.Available"/>.</summary>
-    public AnalyticsApp? DefaultApp { get; private set; }
+    /// <inheritdoc />
+    public IAnalyticsApp? DefaultApp { get; private set; }
 
     /// <summary>
     /// Checks, on a worker thread, that events can go somewhere (the file is writable or a collector is configured) and

@@ -89,6 +89,12 @@ public sealed class LevelInstaller : Component, IInstaller
         container.BindSingleNonLazy<PowerMiniGame>();
         container.BindSingleNonLazy<PieMiniGame>();
         container.BindSingleNonLazy<BalanceMiniGame>();
+
+        container.BindSingleNonLazy<LevelStateActiveAnalyticsHandler>();
+        container.BindSingleNonLazy<JumpAnalyticsHandler>();
+        container.BindSingleNonLazy<AdventureResultAnalyticsHandler>();
+        container.BindSingleNonLazy<MiniGameStepResultAnalyticsHandler>();
+        container.BindSingleNonLazy<MiniGameResultAnalyticsHandler>();
     }
 
     private T Required<T>(T? value, string field) where T : class =>
