@@ -12,6 +12,8 @@ public sealed class CommandLineTests
             (options.Headless, options.Frames, options.Seconds, options.Screenshot, options.DataDirectory, options.Level, options.DebugTools, options.Uncapped));
         Assert.Equal(2.5f, CommandLine.Parse(["--headless", "--seconds", "2.5"]).Seconds);
         Assert.Equal(["a.scene.json", "configs"], CommandLine.Parse(["--validate", "a.scene.json", "configs", "--headless"]).Validate);
+        Assert.True(CommandLine.Parse(["--no-analytics"]).NoAnalytics);
+        Assert.Equal(new Uri("http://127.0.0.1:4318/"), CommandLine.Parse(["--analytics-endpoint", "http://127.0.0.1:4318"]).AnalyticsEndpoint);
     }
 
     [Theory]
@@ -30,6 +32,9 @@ public sealed class CommandLineTests
     [InlineData("--headless --frames 1 --screenshot shot.png", "--screenshot needs a window; drop --headless")]
     [InlineData("--validate", "--validate needs at least one file or folder")]
     [InlineData("--fullscreen", "unknown flag '--fullscreen'")]
+    [InlineData("--analytics-endpoint ftp://collector", "--analytics-endpoint needs an http or https address, not 'ftp://collector'")]
+    [InlineData("--analytics-endpoint collector:4318", "not 'collector:4318'")]
+    [InlineData("--no-analytics --analytics-endpoint http://127.0.0.1:4318", "--analytics-endpoint sends analytics events; drop --no-analytics")]
     [InlineData("--scenario s.asset.json --speed 0", "--speed needs a time scale above 0 and at most 30, not '0'")]
     [InlineData("--scenario s.asset.json --speed 31", "not '31'")]
     [InlineData("--speed 2", "--speed is the time scale of a scenario run; add --scenario")]
