@@ -14,6 +14,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>
     ["particles"] = ParticleBenchmark.Run,
     ["scenario"] = ScenarioBenchmark.Run,
     ["sound"] = SoundBenchmark.Run,
+    ["analytics"] = AnalyticsBenchmark.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
