@@ -12,7 +12,7 @@ public sealed class AnalyticsDelivery : IDisposable
     private readonly List<AnalyticsEvent> _drained = [];
     private readonly IReadOnlyList<IAnalyticsSink> _sinks;
     private readonly TimeSpan _flushInterval;
-    private readonly ManualResetEventSlim _stop = new();
+    private readonly CancellationTokenSource _stop = new();
     private readonly Thread _thread;
     private bool _disposed;
 
@@ -28,12 +28,15 @@ public sealed class AnalyticsDelivery : IDisposable
     /// <summary>Queues <paramref name="e"/> for the sinks; safe from any thread.</summary>
     public void Enqueue(in AnalyticsEvent e) => _queue.Enqueue(e);
 
-    /// <summary>Stops the thread after one last delivery of what was queued, then disposes the sinks.</summary>
+    /// <summary>
+    /// Stops the thread after one last pass over what was queued (a request under way is cancelled; what is not delivered
+    /// stays with its sink), then disposes the sinks.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        _stop.Set();
+        _stop.Cancel();
         _thread.Join();
         foreach (var sink in _sinks) sink.Dispose();
         _stop.Dispose();
@@ -43,7 +46,7 @@ public sealed class AnalyticsDelivery : IDisposable
     {
         // A batch left by an earlier run goes out at once.
         Pump();
-        while (!_stop.Wait(_flushInterval)) Pump();
+        while (!_stop.Token.WaitHandle.WaitOne(_flushInterval)) Pump();
         Pump();
     }
 
@@ -51,6 +54,6 @@ public sealed class AnalyticsDelivery : IDisposable
     {
         _drained.Clear();
         while (_queue.TryDequeue(out var e)) _drained.Add(e);
-        for (var i = 0; i < _sinks.Count; i++) _sinks[i].Deliver(_drained);
+        for (var i = 0; i < _sinks.Count; i++) _sinks[i].Deliver(_drained, _stop.Token);
     }
 }

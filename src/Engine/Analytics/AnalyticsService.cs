@@ -52,7 +52,10 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     /// </summary>
     public Task<AnalyticsStatus> CheckAndFixDependenciesAsync() => Task.Run(Check);
 
-    /// <summary>Delivers what was logged one last time (bounded by the request timeout) and stops.</summary>
+    /// <summary>
+    /// Stops the delivery without waiting on the network: what was logged is written to the file, and what no collector
+    /// has acknowledged stays in the unsent batch for the next start.
+    /// </summary>
     public void Dispose()
     {
         lock (_lock)

@@ -31,7 +31,7 @@ public sealed class JsonLinesFileSink(string path, ILogger logger) : IAnalyticsS
     }
 
     /// <inheritdoc />
-    public void Deliver(IReadOnlyList<AnalyticsEvent> events)
+    public void Deliver(IReadOnlyList<AnalyticsEvent> events, CancellationToken stopping)
     {
         if (events.Count == 0) return;
         try

@@ -39,14 +39,15 @@ public sealed class OtlpLogSink : IAnalyticsSink
     }
 
     /// <inheritdoc />
-    public void Deliver(IReadOnlyList<AnalyticsEvent> events)
+    public void Deliver(IReadOnlyList<AnalyticsEvent> events, CancellationToken stopping)
     {
         _unsent.Add(events);
         if (_time.GetTimestamp() < _nextAttempt) return;
-        while (_unsent.Events.Count > 0)
+        // On the way out the unsent batch on disk waits for the next start rather than hold the program up.
+        while (_unsent.Events.Count > 0 && !stopping.IsCancellationRequested)
         {
             var count = Math.Min(_unsent.Events.Count, _options.MaxBatchSize);
-            if (!TrySend(count))
+            if (!TrySend(count, stopping))
             {
                 _backoff.Failed();
                 _nextAttempt = _time.GetTimestamp() + (long)(_backoff.Delay.TotalSeconds * _time.TimestampFrequency);
@@ -57,18 +58,18 @@ public sealed class OtlpLogSink : IAnalyticsSink
         }
     }
 
-    private bool TrySend(int count)
+    private bool TrySend(int count, CancellationToken stopping)
     {
         var body = new ByteArrayContent(OtlpLogsRequest.Build(_options.ServiceName, _unsent.Events, 0, count));
         body.Headers.ContentType = Json;
         try
         {
-            using var response = _http.Send(new HttpRequestMessage(HttpMethod.Post, _logsUri) { Content = body });
+            using var response = _http.Send(new HttpRequestMessage(HttpMethod.Post, _logsUri) { Content = body }, stopping);
             if (response.IsSuccessStatusCode) return true;
             _logger.LogDebug("The analytics collector answered {Status}", (int)response.StatusCode);
             return false;
         }
-        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or IOException)
+        catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or IOException)
         {
             _logger.LogDebug("The analytics collector could not be reached: {Message}", ex.Message);
             return false;

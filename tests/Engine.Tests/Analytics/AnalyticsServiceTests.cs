@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Net;
+using System.Net.Sockets;
 using Engine.Analytics;
 using Engine.Settings;
 using Microsoft.Extensions.Logging.Abstractions;
@@ -13,14 +14,14 @@ public sealed class AnalyticsServiceTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
 
-    private AnalyticsService Lifetime(Uri? endpoint, IStoredSettings? settings = null, bool enabled = true, string? dataDirectory = null) =>
+    private AnalyticsService Lifetime(Uri? endpoint, IStoredSettings? settings = null, bool enabled = true, string? dataDirectory = null, int requestTimeoutSeconds = 2) =>
         new(new AnalyticsOptions
         {
             DataDirectory = dataDirectory ?? _dataDirectory,
             Endpoint = endpoint,
             Enabled = enabled,
             FlushInterval = TimeSpan.FromMilliseconds(5),
-            RequestTimeout = TimeSpan.FromSeconds(2),
+            RequestTimeout = TimeSpan.FromSeconds(requestTimeoutSeconds),
             FirstRetryDelay = TimeSpan.FromMilliseconds(10),
             MaxRetryDelay = TimeSpan.FromMilliseconds(40),
         }, settings ?? new MemoryStoredSettings(), NullLoggerFactory.Instance);
@@ -72,6 +73,28 @@ public sealed class AnalyticsServiceTests : IDisposable
         WaitUntil(() => collector.Received.Distinct().Count() == 15 && !File.Exists(second.UnsentFilePath));
         Assert.Equal(Keys(0, 15).Order(), collector.Received.Distinct().Order());
         Assert.All(collector.Paths, path => Assert.Equal("/collector/v1/logs", path));
+    }
+
+    [Fact]
+    public void Stopping_does_not_wait_for_a_collector_that_never_answers_and_keeps_the_batch()
+    {
+        // Connections are accepted by the system's backlog, and no answer ever comes.
+        var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        try
+        {
+            var service = Lifetime(new Uri($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/"), requestTimeoutSeconds: 60);
+            LogEvents(service, 0, 4);
+            WaitUntil(() => UnsentLines(service) == 4);
+            var stopping = Stopwatch.StartNew();
+            service.Dispose();
+            Assert.True(stopping.Elapsed < TimeSpan.FromSeconds(10), $"stopping took {stopping.Elapsed}");
+            Assert.Equal(4, UnsentLines(service));
+        }
+        finally
+        {
+            silent.Stop();
+        }
     }
 
     [Fact]
