@@ -34,14 +34,10 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
         _endpoint = options.Endpoint ?? ParseEndpoint(settings.GetString(EndpointKey));
     }
 
-    /// <summary>The events file.</summary>
-    public string EventsFilePath => Path.Combine(_options.DataDirectory, JsonLinesFileSink.FileName);
+    private string EventsFilePath => Path.Combine(_options.DataDirectory, JsonLinesFileSink.FileName);
 
     /// <summary>The file of events a collector has not acknowledged yet.</summary>
     public string UnsentFilePath => Path.Combine(_options.DataDirectory, UnsentBatch.FileName);
-
-    /// <summary>The collector in use, if any.</summary>
-    public Uri? Endpoint => _endpoint;
 
     /// <inheritdoc />
     public IAnalyticsApp? DefaultApp { get; private set; }

@@ -12,15 +12,12 @@ public sealed class JsonLinesFileSink(string path, ILogger logger) : IAnalyticsS
     private static readonly byte[] NewLine = "\n"u8.ToArray();
     private bool _failureReported;
 
-    /// <summary>The events file.</summary>
-    public string Path { get; } = path;
-
     /// <summary>Whether the file can be opened for appending (its folder is made when missing).</summary>
     public static bool IsWritable(string path)
     {
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             using var _ = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             return true;
         }
@@ -36,7 +33,7 @@ public sealed class JsonLinesFileSink(string path, ILogger logger) : IAnalyticsS
         if (events.Count == 0) return;
         try
         {
-            using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             using var writer = new Utf8JsonWriter(stream);
             for (var i = 0; i < events.Count; i++)
             {
@@ -51,7 +48,7 @@ public sealed class JsonLinesFileSink(string path, ILogger logger) : IAnalyticsS
             // One report per run: a full disk would otherwise fill the log too.
             if (_failureReported) return;
             _failureReported = true;
-            logger.LogWarning("Analytics events could not be written to {Path}: {Message}", Path, ex.Message);
+            logger.LogWarning("Analytics events could not be written to {Path}: {Message}", path, ex.Message);
         }
     }
 
