@@ -63,9 +63,8 @@ public sealed class AnalyticsServiceTests : IDisposable
         using (var first = Lifetime(firstEndpoint))
         {
             LogEvents(first, 0, 10);
-            WaitUntil(() => UnsentLines(first) == 10);
+            WaitUntil(() => UnsentLines(first) == 10 && (!collectorReceivesButFails || collector.Received.Distinct().Count() == 10));
         }
-        Assert.Equal(collectorReceivesButFails, !collector.Received.IsEmpty);
 
         collector.Answers.Clear();
         using var second = Lifetime(collector.Endpoint);
