@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net.Http.Headers;
 using Microsoft.Extensions.Logging;
 
@@ -22,18 +23,16 @@ public sealed class OtlpLogSink : IAnalyticsSink
     private readonly RetryBackoff _backoff;
     private readonly AnalyticsOptions _options;
     private readonly ILogger _logger;
-    private readonly TimeProvider _time;
     private long _nextAttempt;
 
     /// <summary>Sends to <paramref name="endpoint"/>, keeping unsent events in <paramref name="unsent"/>.</summary>
-    public OtlpLogSink(Uri endpoint, UnsentBatch unsent, AnalyticsOptions options, ILogger logger, TimeProvider? time = null)
+    public OtlpLogSink(Uri endpoint, UnsentBatch unsent, AnalyticsOptions options, ILogger logger)
     {
         var baseUri = endpoint.AbsoluteUri.EndsWith('/') ? endpoint : new Uri(endpoint.AbsoluteUri + "/");
         _logsUri = new Uri(baseUri, LogsPath);
         _unsent = unsent;
         _options = options;
         _logger = logger;
-        _time = time ?? TimeProvider.System;
         _backoff = new RetryBackoff(options.FirstRetryDelay, options.MaxRetryDelay);
         _http = new HttpClient { Timeout = options.RequestTimeout };
     }
@@ -42,7 +41,7 @@ public sealed class OtlpLogSink : IAnalyticsSink
     public void Deliver(IReadOnlyList<AnalyticsEvent> events, CancellationToken stopping)
     {
         _unsent.Add(events);
-        if (_time.GetTimestamp() < _nextAttempt) return;
+        if (Stopwatch.GetTimestamp() < _nextAttempt) return;
         // On the way out the unsent batch on disk waits for the next start rather than hold the program up.
         while (_unsent.Events.Count > 0 && !stopping.IsCancellationRequested)
         {
@@ -50,7 +49,7 @@ public sealed class OtlpLogSink : IAnalyticsSink
             if (!TrySend(count, stopping))
             {
                 _backoff.Failed();
-                _nextAttempt = _time.GetTimestamp() + (long)(_backoff.Delay.TotalSeconds * _time.TimestampFrequency);
+                _nextAttempt = Stopwatch.GetTimestamp() + (long)(_backoff.Delay.TotalSeconds * Stopwatch.Frequency);
                 return;
             }
             _backoff.Succeeded();
@@ -60,11 +59,12 @@ public sealed class OtlpLogSink : IAnalyticsSink
 
     private bool TrySend(int count, CancellationToken stopping)
     {
-        var body = new ByteArrayContent(OtlpLogsRequest.Build(_options.ServiceName, _unsent.Events, 0, count));
+        var body = new ByteArrayContent(OtlpLogsRequest.Build(_options.ServiceName, _unsent.Events, count));
         body.Headers.ContentType = Json;
+        using var request = new HttpRequestMessage(HttpMethod.Post, _logsUri) { Content = body };
         try
         {
-            using var response = _http.Send(new HttpRequestMessage(HttpMethod.Post, _logsUri) { Content = body }, stopping);
+            using var response = _http.Send(request, stopping);
             if (response.IsSuccessStatusCode) return true;
             _logger.LogDebug("The analytics collector answered {Status}", (int)response.StatusCode);
             return false;

@@ -12,8 +12,8 @@ public static class OtlpLogsRequest
     /// <summary>Name of the instrumentation scope of the records.</summary>
     public const string ScopeName = "Engine.Analytics";
 
-    /// <summary>The request body for <paramref name="count"/> events of <paramref name="events"/> from <paramref name="start"/>.</summary>
-    public static byte[] Build(string serviceName, IReadOnlyList<AnalyticsEvent> events, int start, int count)
+    /// <summary>The request body for the first <paramref name="count"/> events of <paramref name="events"/>.</summary>
+    public static byte[] Build(string serviceName, IReadOnlyList<AnalyticsEvent> events, int count)
     {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
@@ -32,7 +32,7 @@ public static class OtlpLogsRequest
             w.WriteString("name", ScopeName);
             w.WriteEndObject();
             w.WriteStartArray("logRecords");
-            for (var i = start; i < start + count; i++) Record(w, events[i]);
+            for (var i = 0; i < count; i++) Record(w, events[i]);
             w.WriteEndArray();
             w.WriteEndObject();
             w.WriteEndArray();
