@@ -19,6 +19,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>
     ["none"] = static _ => 0,
     ["sound"] = SoundBenchmark.Run,
     ["feedbacks"] = FeedbackBenchmark.Run,
+    ["analytics"] = AnalyticsBenchmark.Run,
 };
 
 // Every measurement in turn, with its default options.

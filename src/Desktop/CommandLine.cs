@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Analytics;
 using Engine.Platform;
 
 namespace Desktop;
@@ -42,12 +43,18 @@ internal sealed record CommandLine
     /// <summary>Time scale of a scenario run.</summary>
     public float? Speed { get; init; }
 
+    /// <summary>Records no analytics event at all for this run.</summary>
+    public bool NoAnalytics { get; init; }
+
+    /// <summary>Base address of an OpenTelemetry collector that also receives the analytics events.</summary>
+    public Uri? AnalyticsEndpoint { get; init; }
+
     /// <summary>Where the game's content is read from: the program's own folder; tests point it elsewhere.</summary>
     public string ContentRoot { get; init; } = GameContent.Root;
 
     public const string Usage = """
         usage: Desktop [--headless] [--frames N | --seconds S] [--screenshot FILE.png] [--data-dir DIR] [--level FILE] [--debug-tools] [--uncapped]
-                       [--quality Low|Medium|High] [--post on|off]
+                       [--quality Low|Medium|High] [--post on|off] [--no-analytics | --analytics-endpoint URL]
                Desktop [--headless] --scenario FILE [--speed X] [--level FILE] [--data-dir DIR]
                Desktop --store-environment FILE [--speed X] [--level FILE]
                Desktop --coverage FILE... [--coverage-out DIR] [--speed X] [--level FILE]
@@ -66,6 +73,8 @@ internal sealed record CommandLine
                 "--headless" => result with { Headless = true },
                 "--debug-tools" => result with { DebugTools = true },
                 "--uncapped" => result with { Uncapped = true },
+                "--no-analytics" => result with { NoAnalytics = true },
+                "--analytics-endpoint" => result with { AnalyticsEndpoint = ParseEndpoint(flag, Value(args, ref i)) },
                 "--frames" => result with { Frames = ParseFrames(flag, Value(args, ref i)) },
                 "--seconds" => result with { Seconds = ParseSeconds(flag, Value(args, ref i)) },
                 "--screenshot" => result with { Screenshot = ParseScreenshot(flag, Value(args, ref i)) },
@@ -86,6 +95,8 @@ internal sealed record CommandLine
             throw new CommandLineException("--screenshot needs --frames or --seconds");
         if (result.Screenshot is not null && result.Headless)
             throw new CommandLineException("--screenshot needs a window; drop --headless");
+        if (result.NoAnalytics && result.AnalyticsEndpoint is not null)
+            throw new CommandLineException("--analytics-endpoint sends analytics events; drop --no-analytics");
         CheckScenario(result);
         return result;
     }
@@ -140,6 +151,9 @@ internal sealed record CommandLine
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) && x > 0 && x <= MaxSpeed
             ? x
             : throw new CommandLineException($"{flag} needs a time scale above 0 and at most {MaxSpeed.ToString(CultureInfo.InvariantCulture)}, not '{text}'");
+
+    private static Uri ParseEndpoint(string flag, string text) =>
+        AnalyticsService.TryParseEndpoint(text, out var uri) ? uri : throw new CommandLineException($"{flag} needs an http or https address, not '{text}'");
 
     private static string ParseScreenshot(string flag, string text) =>
         text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? text : throw new CommandLineException($"{flag} writes a PNG file; its name ends in .png, not '{text}'");

@@ -2,6 +2,7 @@ using App.Code.AppDebug;
 using App.Code.Game.Installers;
 using App.Code.Game.Services.Social;
 using App.Code.Loading;
+using Engine.Analytics;
 using Engine.Audio;
 using Engine.Content;
 using Engine.Hosting;
@@ -27,12 +28,20 @@ internal static class GameSetup
     {
         var content = new ContentLoader(options.ContentRoot, GameContentTypes.Create());
         var social = File.Exists(Path.Combine(options.ContentRoot, SocialConfig.FilePath)) ? content.LoadAsset<SocialConfig>(SocialConfig.FilePath) : new SocialConfig();
+        var dataDirectory = DataDirectory.Resolve(options.DataDirectory, AppFolderName);
+        var analytics = new AnalyticsOptions
+        {
+            DataDirectory = dataDirectory,
+            Enabled = !options.NoAnalytics,
+            Endpoint = options.AnalyticsEndpoint,
+            ServiceName = AppFolderName,
+        };
         return new EngineHost(new EngineHostOptions
         {
-            DataDirectory = DataDirectory.Resolve(options.DataDirectory, AppFolderName),
+            DataDirectory = dataDirectory,
             LoggerFactory = EngineLog.Default,
             Content = content,
-            ProjectInstallers = [new ProjectInstaller(social, new DebugSettings(options.DebugTools))],
+            ProjectInstallers = [new ProjectInstaller(social, new DebugSettings(options.DebugTools), analytics)],
             Input = input,
             Audio = audio,
             Links = links,

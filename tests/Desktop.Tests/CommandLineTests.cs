@@ -15,6 +15,8 @@ public sealed class CommandLineTests
         var coverage = CommandLine.Parse(["--coverage", "a.asset.json", "b.asset.json", "--coverage-out", "out", "--speed", "4"]);
         Assert.Equal(["a.asset.json", "b.asset.json"], coverage.Coverage);
         Assert.Equal(("out", 4f), (coverage.CoverageOut, coverage.Speed));
+        Assert.True(CommandLine.Parse(["--no-analytics"]).NoAnalytics);
+        Assert.Equal(new Uri("http://127.0.0.1:4318/"), CommandLine.Parse(["--analytics-endpoint", "http://127.0.0.1:4318"]).AnalyticsEndpoint);
     }
 
     [Theory]
@@ -38,6 +40,9 @@ public sealed class CommandLineTests
     [InlineData("--coverage a.asset.json --frames 10", "--coverage runs until the scenario ends")]
     [InlineData("--coverage-out out", "--coverage-out is where the coverage report goes; add --coverage")]
     [InlineData("--fullscreen", "unknown flag '--fullscreen'")]
+    [InlineData("--analytics-endpoint ftp://collector", "--analytics-endpoint needs an http or https address, not 'ftp://collector'")]
+    [InlineData("--analytics-endpoint collector:4318", "not 'collector:4318'")]
+    [InlineData("--no-analytics --analytics-endpoint http://127.0.0.1:4318", "--analytics-endpoint sends analytics events; drop --no-analytics")]
     [InlineData("--scenario s.asset.json --speed 0", "--speed needs a time scale above 0 and at most 30, not '0'")]
     [InlineData("--scenario s.asset.json --speed 31", "not '31'")]
     [InlineData("--speed 2", "--speed is the time scale of a scenario run; add --scenario")]

@@ -46,11 +46,15 @@ def obj(name, components, children=None, id=None, active=True):
     return o
 def label(name, value, size, color=INK, bold=False, r=None, align="Center", **kw):
     return obj(name, [r or stretch(), text(value, size, color, align, bold, **kw)])
-def button(name, id, caption, r, shortcut=None, onclick=None, primary=True, size=26, extra=None, pr=None, active=True, select=False):
+# analytics: "click" reports the button's clicks, "up" its pointer releases (for screens that act on release); the
+# reported id is the object's id, unique where names like "On" repeat.
+ANALYTICS={"click":"ButtonClickAnalytics","up":"ButtonPointerUpAnalytics"}
+def button(name, id, caption, r, shortcut=None, onclick=None, primary=True, size=26, extra=None, pr=None, active=True, select=False, analytics=None):
     comps=[r]
     if pr: comps.append(pr)
     comps += [img(AMBER if primary else BTN2, 12), {"type":"Button", **({"Shortcut":shortcut} if shortcut else {}), **({"SelectOnEnable":True} if select else {}), **({"OnClick":onclick} if onclick else {})}]
     if extra: comps += extra
+    if analytics: comps.append({"type":ANALYTICS[analytics],"ButtonId":id})
     return obj(name, comps, [label("Label", caption, size, '#1A1206' if primary else INK, bold=True, shadow=False)], id=id, active=active)
 def dim(name="Dim", alpha="B3"): return obj(name, [stretch(), img('#03050A'+alpha)])
 
@@ -112,13 +116,13 @@ def prefab(file, comment, root):
 main_buttons=obj("Buttons", [rect((0,0.5),(0,0.5),(0,0.5),(72,-40),(360,320)), portrait((0.5,0.42),None,(0.5,0.5),(0,0),(360,320)),
     {"type":"LayoutGroup","Direction":"Vertical","Spacing":16,"Alignment":"Start"}], [
     # The first of these shown takes the selection, so Enter continues when there is a saved path, else starts anew.
-    button("Continue","continue","Continue",rect(size=(360,62)),"Enter",[ev("main-menu","LevelLink","ProceedToNextState")],select=True),
-    button("New Game","new-game","New game",rect(size=(360,62)),"Enter",[ev("main-menu","MainScreen","OnNewGameClick")],select=True),
-    button("Settings","settings-button","Settings",rect(size=(360,62)),None,[ev("settings","ActiveSwitch","Activate")],primary=False),
-    button("Quit","quit","Quit",rect(size=(360,62)),"Escape",[ev("main-menu","QuitApplication","Quit")],primary=False),
+    button("Continue","continue","Continue",rect(size=(360,62)),"Enter",[ev("main-menu","LevelLink","ProceedToNextState")],select=True,analytics="click"),
+    button("New Game","new-game","New game",rect(size=(360,62)),"Enter",[ev("main-menu","MainScreen","OnNewGameClick")],select=True,analytics="click"),
+    button("Settings","settings-button","Settings",rect(size=(360,62)),None,[ev("settings","ActiveSwitch","Activate")],primary=False,analytics="click"),
+    button("Quit","quit","Quit",rect(size=(360,62)),"Escape",[ev("main-menu","QuitApplication","Quit")],primary=False,analytics="click"),
 ])
 def toggle(name, id, caption, group, extra, on):
-    return obj(name, [rect(size=(150,54)), img(BTN2,10), {"type":"Toggle","Group":{"ref":group},"Graphic":{"ref":id+"-check"},"IsOn":on}]+extra, [
+    return obj(name, [rect(size=(150,54)), img(BTN2,10), {"type":"Toggle","Group":{"ref":group},"Graphic":{"ref":id+"-check"},"IsOn":on}]+extra+[{"type":"ToggleClickAnalytics","ToggleId":id}], [
         obj("Check", [rect((0,0),(1,1),(0.5,0.5),(0,0),(-8,-8)), img(AMBER+"55",8,raycast=False)], id=id+"-check"),
         label("Label", caption, 22, bold=True, shadow=False)], id=id)
 settings=obj("Settings", [stretch(), {"type":"ActiveSwitch"}], [
@@ -134,7 +138,7 @@ settings=obj("Settings", [stretch(), {"type":"ActiveSwitch"}], [
         obj("Post", [rect((0.5,1),None,(0.5,1),(0,-252),(540,54)), {"type":"ToggleGroup"}, {"type":"LayoutGroup","Spacing":12}], [
             toggle("On","post-on","On","post",[{"type":"PostProcessingToggle","PostProcessingActive":True}],True),
             toggle("Off","post-off","Off","post",[{"type":"PostProcessingToggle","PostProcessingActive":False}],False)], id="post"),
-        button("Back","settings-back","Back",rect((0.5,0),None,(0.5,0),(0,30),(220,58)),"Escape",[ev("settings","ActiveSwitch","Deactivate")],primary=False),
+        button("Back","settings-back","Back",rect((0.5,0),None,(0.5,0),(0,30),(220,58)),"Escape",[ev("settings","ActiveSwitch","Deactivate")],primary=False,analytics="click"),
     ]),
 ], id="settings", active=False)
 confirm=obj("Confirm", [stretch(), {"type":"ActiveSwitch"}], [
@@ -143,8 +147,8 @@ confirm=obj("Confirm", [stretch(), {"type":"ActiveSwitch"}], [
         label("Title","Start a new game?",34,bold=True,r=rect((0.5,1),None,(0.5,1),(0,-30),(540,50))),
         label("Body","The night starts again from the bus stop; where you got to is forgotten.",22,MUTED,r=rect((0.5,1),None,(0.5,1),(0,-92),(520,64))),
         obj("Buttons", [rect((0.5,0),None,(0.5,0),(0,30),(540,60)), {"type":"LayoutGroup","Spacing":20}], [
-            button("Keep","confirm-keep","Keep playing",rect(size=(240,58)),"Escape",[ev("confirm","ActiveSwitch","Deactivate")],primary=False,size=24),
-            button("Start Over","confirm-start","Start over",rect(size=(240,58)),"Enter",[ev("main-menu","MainScreen","ResetPlayerSave"),ev("confirm","ActiveSwitch","Deactivate"),ev("main-menu","LevelLink","ProceedToNextState")],size=24),
+            button("Keep","confirm-keep","Keep playing",rect(size=(240,58)),"Escape",[ev("confirm","ActiveSwitch","Deactivate")],primary=False,size=24,analytics="click"),
+            button("Start Over","confirm-start","Start over",rect(size=(240,58)),"Enter",[ev("main-menu","MainScreen","ResetPlayerSave"),ev("confirm","ActiveSwitch","Deactivate"),ev("main-menu","LevelLink","ProceedToNextState")],size=24,analytics="click"),
         ]),
     ]),
 ], id="confirm", active=False)
@@ -187,8 +191,8 @@ prefab("aim-screen","The aim: the hold-and-release action button (Space on the k
 
 # ---------- skip death ----------
 skip=obj("Skip Death", [stretch(), {"type":"SkipDeathScreen","PrepareForSkipButton":{"ref":"skip-prepare"},"SkipButton":{"ref":"skip-now"}}], [
-    button("Prepare","skip-prepare","Skip »",rect((1,1),None,(1,1),(-32,-32),(170,56)),"S",None,primary=False,size=24),
-    button("Skip","skip-now","Skip now (S)",rect((1,1),None,(1,1),(-32,-32),(200,56)),"S",None,size=24,active=False),
+    button("Prepare","skip-prepare","Skip »",rect((1,1),None,(1,1),(-32,-32),(170,56)),"S",None,primary=False,size=24,analytics="up"),
+    button("Skip","skip-now","Skip now (S)",rect((1,1),None,(1,1),(-32,-32),(200,56)),"S",None,size=24,active=False,analytics="up"),
 ], id="skip-death", active=False)
 prefab("skip-death","Fast-forwarding a death: while a deadly landing plays, a first tap (or S) arms the skip and a second runs the cutscene five times faster.",skip)
 
@@ -198,7 +202,7 @@ fail=obj("Fail Screen", [stretch(), {"type":"CanvasGroup"}, {"type":"LevelFailSc
     obj("Shade", [stretch(), img('#2A0508A6')]),
     label("Title","They got you.",64,bold=True,r=rect((0.5,0.5),None,(0.5,0.5),(0,90),(900,80))),
     label("Subtitle","One wrong step is all it takes on a night like this.",26,MUTED,r=rect((0.5,0.5),None,(0.5,0.5),(0,24),(640,70))),
-    button("Replay","replay","Try again",rect((0.5,0.5),None,(0.5,0.5),(0,-80),(280,70)),"Enter",None,extra=[{"type":"CanvasGroup"}],size=28),
+    button("Replay","replay","Try again",rect((0.5,0.5),None,(0.5,0.5),(0,-80),(280,70)),"Enter",None,extra=[{"type":"CanvasGroup"}],size=28,analytics="up"),
 ], id="fail-screen", active=False)
 prefab("fail-screen","The death's screen: it comes up when the level dies; its replay button (Enter) hides it and then takes the level back to the path.",fail)
 
@@ -219,7 +223,8 @@ intro=obj("Intro Screen", [stretch(), {"type":"ActiveSwitch"}, {"type":"LevelLin
     caption(2,"Not empty, though. Something shuffles between the houses."),
     caption(3,"The old church at the end of the street has light in its windows. Get there."),
     # The whole screen is the skip button: a click anywhere, or Enter.
-    obj("Skip", [stretch(), img('#00000000'), {"type":"Button","Shortcut":"Enter","OnClick":[ev("intro-screen","LevelLink","ProceedToNextState")]}]),
+    obj("Skip", [stretch(), img('#00000000'), {"type":"SkipIntroAnalyticsHandler"},
+        {"type":"Button","Shortcut":"Enter","OnClick":[ev("intro-skip","SkipIntroAnalyticsHandler","TrackEvent"),ev("intro-screen","LevelLink","ProceedToNextState")]}], id="intro-skip"),
     label("Skip Hint","Enter or click to skip",18,MUTED,r=rect((1,0),None,(1,0),(-28,28),(300,28)),align="Right"),
 ], id="intro-screen", active=False)
 prefab("intro-screen","The intro's screen: letterbox bars, the captions the intro timeline calls in turn, and a full-screen skip (a click, or Enter).",intro)
@@ -242,7 +247,7 @@ def screen_box(title, body, children, size=(640,420)):
     ] + children)]
 def next_button(id, screen_from, screen_to, method_events):
     return obj("Next", [rect((0.5,0),None,(0.5,0),(0,30),(240,62)), img(AMBER,12), {"type":"Button","Shortcut":"Enter"},
-        {"type":"EventTrigger","Triggers":[{"Type":"PointerClick","Callback":method_events}]}],
+        {"type":"EventTrigger","Triggers":[{"Type":"PointerClick","Callback":method_events}]}, {"type":"EventTriggerClickAnalytics","EventTriggerId":id}],
         [label("Label","Next",26,'#1A1206',bold=True,shadow=False)], id=id)
 rate=obj("Rate", [stretch(), {"type":"RateGameScreen","NextButton":{"ref":"rate-next"},"RateSliders":[{"ref":"rate-story-rating"},{"ref":"rate-scares-rating"}]},
     {"type":"CanvasGroup"}, {"type":"Choreo","PlayOnEnable":True,"States":[state("Show",A("panel-show"),0.25)]}],
@@ -265,8 +270,8 @@ name=obj("Name", [stretch(), {"type":"PlayerNameScreen","NextButton":{"ref":"nam
 restart=obj("Restart", [stretch(), {"type":"RestartGameScreen"}, {"type":"CanvasGroup"}, {"type":"Choreo","PlayOnEnable":True,"States":[state("Show",A("panel-show"),0.25)]}],
     screen_box("Thanks for playing.","The night is over, for now. Tell us how it went, or go out there again.", [
         obj("Buttons", [rect((0.5,0),None,(0.5,0),(0,30),(560,62)), {"type":"LayoutGroup","Spacing":20}], [
-            button("Community","community","Join the community",rect(size=(290,62)),None,[ev("restart","RestartGameScreen","DiscordClick")],primary=False,size=22),
-            button("Play Again","play-again","Play again",rect(size=(240,62)),"Enter",[ev("restart","RestartGameScreen","CloseClick")],size=24),
+            button("Community","community","Join the community",rect(size=(290,62)),None,[ev("restart","RestartGameScreen","DiscordClick")],primary=False,size=22,analytics="click"),
+            button("Play Again","play-again","Play again",rect(size=(240,62)),"Enter",[ev("restart","RestartGameScreen","CloseClick")],size=24,analytics="click"),
         ]),
     ], size=(640,330)), id="restart", active=False)
 closing=obj("Closing", [stretch(), {"type":"SignalReceiver","Reactions":[{"Signal":"LevelEnd","OnSignal":[ev("rate","RateGameScreen","Open")]}]}], [rate, name, restart], id="closing")

@@ -98,6 +98,12 @@ public sealed class LevelInstaller : Component, IInstaller
         container.BindSingleNonLazy<DebugRewindActionCutscenes>();
         if (runGameOptions.AllowDebugTools)
             container.BindInstance<IStateTypeResolver>(new DebugStateTypeResolver(container.Resolve<IStateTypeResolver>()));
+
+        container.BindSingleNonLazy<LevelStateActiveAnalyticsHandler>();
+        container.BindSingleNonLazy<JumpAnalyticsHandler>();
+        container.BindSingleNonLazy<AdventureResultAnalyticsHandler>();
+        container.BindSingleNonLazy<MiniGameStepResultAnalyticsHandler>();
+        container.BindSingleNonLazy<MiniGameResultAnalyticsHandler>();
     }
 
     private T Required<T>(T? value, string field) where T : class =>

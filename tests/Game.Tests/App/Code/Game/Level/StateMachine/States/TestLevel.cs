@@ -97,6 +97,9 @@ internal sealed class TestLevel : IDisposable
     /// <summary>The project's debug settings for this run.</summary>
     public bool AllowDebugTools { get; set; }
 
+    /// <summary>More project installers after the game's own (test back ends, say).</summary>
+    public List<Engine.Injection.IInstaller> ExtraProjectInstallers { get; } = [];
+
     /// <summary>Gives the level a root canvas, under which the adventure states create their views.</summary>
     public bool WithRootCanvas { get; set; }
 
@@ -159,7 +162,7 @@ internal sealed class TestLevel : IDisposable
         var types = GameContentTypes.Create();
         types.Register(typeof(TestZombieTrack));
         types.Register(typeof(TestMiniGamesInstaller));
-        _host = new HeadlessHost(projectInstallers: [new ProjectInstaller(debugSettings: new DebugSettings(AllowDebugTools))], frameTime: FrameTime, content: new ContentLoader(_root, types));
+        _host = new HeadlessHost(projectInstallers: [new ProjectInstaller(debugSettings: new DebugSettings(AllowDebugTools)), .. ExtraProjectInstallers], frameTime: FrameTime, content: new ContentLoader(_root, types));
         var load = _host.Engine.Scenes!.LoadScene("levels/test.scene.json");
         Assert.Empty(load.Errors);
         Controller = Resolve<LevelController>();
