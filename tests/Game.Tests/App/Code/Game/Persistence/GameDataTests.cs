@@ -88,15 +88,17 @@ public class GameDataTests
     }
 
     [Fact]
-    public void The_analytics_counter_starts_at_zero_and_is_stored_as_an_integer()
+    public void The_analytics_counter_starts_at_zero_counts_at_once_and_is_stored_behind_as_an_integer_with_its_latest_value()
     {
         var data = new GameData(_settings);
         Assert.Equal(0, data.AnalyticsEventCounter);
 
-        data.AnalyticsEventCounter++;
-        data.AnalyticsEventCounter++;
+        for (var i = 0; i < 500; i++) data.AnalyticsEventCounter++;
+        Assert.Equal(500, data.AnalyticsEventCounter);
 
-        Assert.Equal(2, _settings.GetInt(GameData.AnalyticsEventCounterKey));
+        data.Dispose();
+        Assert.Equal(500, _settings.GetInt(GameData.AnalyticsEventCounterKey));
+        Assert.Equal(500, new GameData(_settings).AnalyticsEventCounter);
     }
 
     [Theory]
