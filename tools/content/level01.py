@@ -130,6 +130,7 @@ level={"name":"Level","id":"level","components":[
 callbacks={"name":"State Callbacks","id":"level-callbacks","children":[
   {"name":"Init","components":[{"type":"StateCallbacks","StateType":"InitLevelState","OnEnter":[ev("level","Level","ProceedToNextState")]}]},
   {"name":"Menu","components":[{"type":"StateCallbacks","StateType":"LevelMenuState","OnEnter":[ev("main-menu","ActiveSwitch","Activate")],"OnExit":[ev("main-menu","ActiveSwitch","Deactivate")]}]},
+  {"name":"Death","components":[{"type":"StateCallbacks","StateType":"DeathState","OnEnter":[ev("fail-screen/fail-title","FeedbacksRunner","Run")]}]},
   {"name":"Intro","id":"intro","components":[
     {"type":"StateCallbacks","StateType":"LevelIntroState","OnEnter":[ev("intro","TimelineDirector","Play"),ev("intro-screen","ActiveSwitch","Activate")],
      "OnExit":[ev("intro","TimelineDirector","Stop"),ev("intro-screen","ActiveSwitch","Deactivate")]},

@@ -197,10 +197,14 @@ skip=obj("Skip Death", [stretch(), {"type":"SkipDeathScreen","PrepareForSkipButt
 prefab("skip-death","Fast-forwarding a death: while a deadly landing plays, a first tap (or S) arms the skip and a second runs the cutscene five times faster.",skip)
 
 # ---------- fail screen ----------
+# The title lands with a punch when the death shows it (the level's death callbacks run its feedbacks).
+fail_title=label("Title","They got you.",64,bold=True,r=rect((0.5,0.5),None,(0.5,0.5),(0,90),(900,80)))
+fail_title["id"]="fail-title"
+fail_title["components"]+=[{"type":"FeedbackPlayer","InitializationMode":"Script","Feedbacks":[{"type":"ScalePunchFeedback","Duration":0.45,"Amount":[0.45,0.45,0]}]},{"type":"FeedbacksRunner"}]
 fail=obj("Fail Screen", [stretch(), {"type":"CanvasGroup"}, {"type":"LevelFailScreen","ReplayButton":{"ref":"replay"}},
     {"type":"Choreo","States":[state("Show",A("panel-show"),0.25),state("Hide",A("panel-hide"),0.2)]}], [
     obj("Shade", [stretch(), img('#2A0508A6')]),
-    label("Title","They got you.",64,bold=True,r=rect((0.5,0.5),None,(0.5,0.5),(0,90),(900,80))),
+    fail_title,
     label("Subtitle","One wrong step is all it takes on a night like this.",26,MUTED,r=rect((0.5,0.5),None,(0.5,0.5),(0,24),(640,70))),
     button("Replay","replay","Try again",rect((0.5,0.5),None,(0.5,0.5),(0,-80),(280,70)),"Enter",None,extra=[{"type":"CanvasGroup"}],size=28,analytics="up"),
 ], id="fail-screen", active=False)
