@@ -23,6 +23,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     private readonly ILogger _logger;
     private readonly Lock _lock = new();
     private AnalyticsDelivery? _delivery;
+    private Task _check = Task.CompletedTask;
     private bool _disposed;
 
     /// <summary>Reads the switch and the collector's address; starts nothing yet.</summary>
@@ -46,19 +47,28 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     /// Checks, on a worker thread, that events can go somewhere (the file is writable or a collector is configured) and
     /// starts their delivery; completes on that thread.
     /// </summary>
-    public Task<AnalyticsStatus> CheckAndFixDependenciesAsync() => Task.Run(Check);
+    public Task<AnalyticsStatus> CheckAndFixDependenciesAsync()
+    {
+        var check = Task.Run(Check);
+        lock (_lock) _check = check;
+        return check;
+    }
 
     /// <summary>
     /// Stops the delivery without waiting on the network: what was logged is written to the file, and what no collector
-    /// has acknowledged stays in the unsent batch for the next start.
+    /// has acknowledged stays in the unsent batch for the next start. A readiness check still running (it only looks at
+    /// the events file) is waited for, so nothing touches the data folder afterwards.
     /// </summary>
     public void Dispose()
     {
+        Task check;
         lock (_lock)
         {
             _disposed = true;
             _delivery?.Dispose();
+            check = _check;
         }
+        check.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
     }
 
     private AnalyticsStatus Check()
