@@ -5,32 +5,18 @@ namespace Desktop.Tests;
 /// <summary>The coverage command on a copy of the shipped content, with one scenario of its own that goes another way.</summary>
 public sealed class CoverageCommandTests : IDisposable
 {
-    private readonly string _content = Directory.CreateTempSubdirectory("desktop-coverage-").FullName;
+    private readonly ScenarioContentCopy _copy = new("desktop-coverage-");
     private readonly string _out = Directory.CreateTempSubdirectory("desktop-coverage-out-").FullName;
-
-    public CoverageCommandTests()
-    {
-        foreach (var file in Directory.EnumerateFiles(GameContent.Root, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(_content, Path.GetRelativePath(GameContent.Root, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-        File.WriteAllText(Path.Combine(_content, "scenarios/chapters/replay-first.asset.json"),
-            """{"type": "ChapterScenario", "Actions": [{"ActionType": "ContinueOnFail"}]}""");
-        File.WriteAllText(Path.Combine(_content, "scenarios/replay-first.asset.json"),
-            """{"type": "AutoPlayerScenario", "Chapters": [{"asset": "scenarios/chapters/replay-first.asset.json"}]}""");
-    }
 
     public void Dispose()
     {
-        Directory.Delete(_content, recursive: true);
+        _copy.Dispose();
         Directory.Delete(_out, recursive: true);
     }
 
     private int Run(TextWriter output, TextWriter errors, params string[] scenarios)
     {
-        var options = CommandLine.Parse(["--coverage", .. scenarios, "--coverage-out", _out, "--speed", "4"]) with { ContentRoot = _content };
+        var options = CommandLine.Parse(["--coverage", .. scenarios, "--coverage-out", _out, "--speed", "4"]) with { ContentRoot = _copy.Root };
         return DesktopProgram.Report(() => CoverageCommand.Run(options, output), errors);
     }
 

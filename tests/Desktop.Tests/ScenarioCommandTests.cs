@@ -9,23 +9,9 @@ namespace Desktop.Tests;
 public sealed class ScenarioCommandTests : IDisposable
 {
     private const string EnvironmentFile = "configs/level01-environment.asset.json";
-    private readonly string _content = Directory.CreateTempSubdirectory("desktop-scenario-").FullName;
+    private readonly ScenarioContentCopy _copy = new("desktop-scenario-");
 
-    public ScenarioCommandTests()
-    {
-        foreach (var file in Directory.EnumerateFiles(GameContent.Root, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(_content, Path.GetRelativePath(GameContent.Root, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-        File.WriteAllText(Path.Combine(_content, "scenarios/chapters/replay-first.asset.json"),
-            """{"type": "ChapterScenario", "Actions": [{"ActionType": "ContinueOnFail"}]}""");
-        File.WriteAllText(Path.Combine(_content, "scenarios/replay-first.asset.json"),
-            """{"type": "AutoPlayerScenario", "Chapters": [{"asset": "scenarios/chapters/replay-first.asset.json"}]}""");
-    }
-
-    public void Dispose() => Directory.Delete(_content, recursive: true);
+    public void Dispose() => _copy.Dispose();
 
     [Theory]
     [InlineData("scenarios/main.asset.json", 0, "scenario scenarios/main.asset.json: ended as scripted; chapters 5/5, actions 17/17, game time ", "")]
@@ -35,7 +21,7 @@ public sealed class ScenarioCommandTests : IDisposable
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        var options = CommandLine.Parse(["--headless", "--scenario", scenario, "--speed", "4"]) with { ContentRoot = _content };
+        var options = CommandLine.Parse(["--headless", "--scenario", scenario, "--speed", "4"]) with { ContentRoot = _copy.Root };
 
         Assert.Equal(exit, DesktopProgram.Report(() => ScenarioCommand.Run(options, output), errors));
 
@@ -47,15 +33,15 @@ public sealed class ScenarioCommandTests : IDisposable
     public void The_authoring_run_replaces_the_records_of_the_paths_it_stored_in_the_level_s_environment_file()
     {
         var output = new StringWriter();
-        var target = Path.Combine(_content, EnvironmentFile);
+        var target = Path.Combine(_copy.Root, EnvironmentFile);
         // A record of a path the run does not store is kept; the stored paths' records are written afresh.
         File.WriteAllText(target, """{"type": "LevelEnvironmentData", "PathsData": [{"PathId": "path-9", "ObjectsData": [], "PlayerIdleAnimation": "Idle_Default", "PlayerInventoryData": []}]}""");
 
-        Assert.Equal(0, DesktopProgram.Run(["--store-environment", Path.Combine(_content, "scenarios/environment.asset.json")], output, TextWriter.Null));
+        Assert.Equal(0, DesktopProgram.Run(["--store-environment", Path.Combine(_copy.Root, "scenarios/environment.asset.json")], output, TextWriter.Null));
 
         Assert.EndsWith($"stored path-1, path-3, path-6 into {target}{Environment.NewLine}", output.ToString(), StringComparison.Ordinal);
         Assert.False(File.Exists(AtomicFile.TempPathFor(target)));
-        var written = new Engine.Content.ContentLoader(_content, GameContentTypes.Create()).LoadAsset<App.Code.Game.Level.EnvironmentState.Data.LevelEnvironmentData>(EnvironmentFile);
+        var written = new Engine.Content.ContentLoader(_copy.Root, GameContentTypes.Create()).LoadAsset<App.Code.Game.Level.EnvironmentState.Data.LevelEnvironmentData>(EnvironmentFile);
         Assert.Equal(["path-9", "path-1", "path-3", "path-6"], written.PathsData.Select(p => p.PathId));
         // Nothing in the level moves the barrel, so every stored record finds it where it stands.
         Assert.All(written.PathsData.Skip(1), p => Assert.Equal(new System.Numerics.Vector3(1.5f, 0.5f, 3f), p.ObjectsData.Single(o => o.ObjectId == "barrel").TransformData.Pos));
@@ -64,11 +50,11 @@ public sealed class ScenarioCommandTests : IDisposable
     [Fact]
     public void An_authoring_run_that_stores_nothing_fails_and_leaves_the_file_as_it_was()
     {
-        var target = Path.Combine(_content, EnvironmentFile);
+        var target = Path.Combine(_copy.Root, EnvironmentFile);
         var before = File.ReadAllText(target);
         var errors = new StringWriter();
 
-        Assert.Equal(DesktopProgram.Failed, DesktopProgram.Run(["--store-environment", Path.Combine(_content, "scenarios/main.asset.json")], TextWriter.Null, errors));
+        Assert.Equal(DesktopProgram.Failed, DesktopProgram.Run(["--store-environment", Path.Combine(_copy.Root, "scenarios/main.asset.json")], TextWriter.Null, errors));
 
         Assert.Equal("error: scenarios/main.asset.json has no StoreEnvironmentState action that ran; nothing was written", errors.ToString().Trim());
         Assert.Equal(before, File.ReadAllText(target));
