@@ -26,20 +26,32 @@ internal static class WindowRunner
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new ProgramFailure("No display found (neither DISPLAY nor WAYLAND_DISPLAY is set). Run with --headless to play without a window.");
 
-        using var audio = RaylibAudioOutput.Open(EngineLog.Default.CreateLogger("Desktop.Audio"));
-        using var engine = GameSetup.CreateEngine(options, new RaylibInputSource(), audio, new SystemLinkLauncher(EngineLog.Default.CreateLogger("Desktop.Platform")));
-        var log = engine.LoggerFactory.CreateLogger("Desktop");
-        using var scenario = GameSetup.LoadStartScene(engine, options);
-
+        // The audio device, the engine and the start scene are made on a worker while this thread opens the window:
+        // neither needs the other, and each takes a good part of the start.
+        var setup = Task.Run(() => Start(options));
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Uncapped ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(Width, Height, "Cell Runner");
-        if (!Raylib.IsWindowReady()) throw new ProgramFailure("The window could not be opened; run with --headless to play without one.");
-        Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetFps);
-        // Escape belongs to the game (back, or quit from the main menu), not to raylib's close shortcut.
-        Raylib.SetExitKey(KeyboardKey.Null);
+        Started started;
         try
         {
+            started = setup.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+        using var audio = started.Audio;
+        using var engine = started.Engine;
+        using var scenario = started.Scenario;
+        var log = engine.LoggerFactory.CreateLogger("Desktop");
+        try
+        {
+            if (!Raylib.IsWindowReady()) throw new ProgramFailure("The window could not be opened; run with --headless to play without one.");
+            Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetFps);
+            // Escape belongs to the game (back, or quit from the main menu), not to raylib's close shortcut.
+            Raylib.SetExitKey(KeyboardKey.Null);
             ApplyRenderOptions(engine, options);
             using var renderer = new SceneRenderer(log, engine.Quality);
             using var ui = new UiRenderer(log, GameContent.Root);
@@ -75,6 +87,25 @@ internal static class WindowRunner
         }
         return scenario is null ? 0 : ScenarioCommand.Report(scenario, output);
     }
+
+    private static Started Start(CommandLine options)
+    {
+        var audio = RaylibAudioOutput.Open(EngineLog.Default.CreateLogger("Desktop.Audio"));
+        EngineHost? engine = null;
+        try
+        {
+            engine = GameSetup.CreateEngine(options, new RaylibInputSource(), audio, new SystemLinkLauncher(EngineLog.Default.CreateLogger("Desktop.Platform")));
+            return new Started(audio, engine, GameSetup.LoadStartScene(engine, options));
+        }
+        catch
+        {
+            engine?.Dispose();
+            audio.Dispose();
+            throw;
+        }
+    }
+
+    private sealed record Started(RaylibAudioOutput Audio, EngineHost Engine, ScenarioRun? Scenario);
 
     private static void ApplyRenderOptions(EngineHost engine, CommandLine options)
     {
