@@ -125,9 +125,12 @@ def toggle(name, id, caption, group, extra, on):
     return obj(name, [rect(size=(150,54)), img(BTN2,10), {"type":"Toggle","Group":{"ref":group},"Graphic":{"ref":id+"-check"},"IsOn":on}]+extra+[{"type":"ToggleClickAnalytics","ToggleId":id}], [
         obj("Check", [rect((0,0),(1,1),(0.5,0.5),(0,0),(-8,-8)), img(AMBER+"55",8,raycast=False)], id=id+"-check"),
         label("Label", caption, 22, bold=True, shadow=False)], id=id)
+# Turning play statistics off is not itself reported.
+analytics_off=toggle("Off","analytics-off","Off","analytics",[{"type":"AnalyticsToggle","Share":False}],False)
+analytics_off["components"]=[c for c in analytics_off["components"] if c["type"]!="ToggleClickAnalytics"]
 settings=obj("Settings", [stretch(), {"type":"ActiveSwitch"}], [
     dim(),
-    obj("Box", [rect(size=(600,430)), img(PANEL,18)], [
+    obj("Box", [rect(size=(600,546)), img(PANEL,18)], [
         label("Title","Settings",36,bold=True,r=rect((0.5,1),None,(0.5,1),(0,-26),(540,50))),
         label("Quality Label","Picture quality",22,MUTED,r=rect((0.5,1),None,(0.5,1),(0,-96),(540,32))),
         obj("Quality", [rect((0.5,1),None,(0.5,1),(0,-136),(540,54)), {"type":"ToggleGroup"}, {"type":"LayoutGroup","Spacing":12}], [
@@ -138,6 +141,10 @@ settings=obj("Settings", [stretch(), {"type":"ActiveSwitch"}], [
         obj("Post", [rect((0.5,1),None,(0.5,1),(0,-252),(540,54)), {"type":"ToggleGroup"}, {"type":"LayoutGroup","Spacing":12}], [
             toggle("On","post-on","On","post",[{"type":"PostProcessingToggle","PostProcessingActive":True}],True),
             toggle("Off","post-off","Off","post",[{"type":"PostProcessingToggle","PostProcessingActive":False}],False)], id="post"),
+        label("Analytics Label","Share play statistics",22,MUTED,r=rect((0.5,1),None,(0.5,1),(0,-328),(540,32))),
+        obj("Analytics", [rect((0.5,1),None,(0.5,1),(0,-368),(540,54)), {"type":"ToggleGroup"}, {"type":"LayoutGroup","Spacing":12}], [
+            toggle("Share","analytics-on","Share","analytics",[{"type":"AnalyticsToggle","Share":True}],True),
+            analytics_off], id="analytics"),
         button("Back","settings-back","Back",rect((0.5,0),None,(0.5,0),(0,30),(220,58)),"Escape",[ev("settings","ActiveSwitch","Deactivate")],primary=False,analytics="click"),
     ]),
 ], id="settings", active=False)

@@ -18,7 +18,9 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     public const string EndpointKey = "analytics.endpoint";
 
     private readonly AnalyticsOptions _options;
+    private readonly IStoredSettings _settings;
     private readonly bool _enabled;
+    private volatile bool _recording;
     private readonly Uri? _endpoint;
     private readonly ILogger _logger;
     private readonly Lock _lock = new();
@@ -30,8 +32,10 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
     public AnalyticsService(AnalyticsOptions options, IStoredSettings settings, ILoggerFactory loggerFactory)
     {
         _options = options;
+        _settings = settings;
         _logger = loggerFactory.CreateLogger("Engine.Analytics");
         _enabled = options.Enabled && settings.GetInt(EnabledKey, 1) != 0;
+        _recording = _enabled;
         _endpoint = options.Endpoint ?? ParseEndpoint(settings.GetString(EndpointKey));
     }
 
@@ -42,6 +46,21 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
 
     /// <inheritdoc />
     public IAnalyticsApp? DefaultApp { get; private set; }
+
+    /// <summary>
+    /// Whether events are recorded: the run allows it and the stored choice is on. Setting it stores the choice under
+    /// <see cref="EnabledKey"/>. Turned off, events are dropped from then on; turned on, they are recorded again at once,
+    /// unless the run started with analytics off: then the choice holds from the next start.
+    /// </summary>
+    public bool IsEnabled
+    {
+        get => _recording;
+        set
+        {
+            _settings.SetInt(EnabledKey, value ? 1 : 0);
+            _recording = value && _enabled;
+        }
+    }
 
     /// <summary>
     /// Checks, on a worker thread, that events can go somewhere (the file is writable or a collector is configured) and
@@ -85,7 +104,7 @@ public sealed class AnalyticsService : IAnalyticsService, IDisposable
                 if (writable) sinks.Add(new JsonLinesFileSink(EventsFilePath, _logger));
                 if (_endpoint is not null) sinks.Add(new OtlpLogSink(_endpoint, new UnsentBatch(UnsentFilePath, _options.MaxUnsentEvents, _logger), _options, _logger));
                 _delivery = new AnalyticsDelivery(sinks, _options.FlushInterval);
-                DefaultApp = new AnalyticsApp(_delivery);
+                DefaultApp = new AnalyticsApp(this, _delivery);
             }
         }
         return AnalyticsStatus.Available;

@@ -8,4 +8,7 @@ public interface IAnalyticsService
 
     /// <summary>The application to log events through; set once the check reported <see cref="AnalyticsStatus.Available"/>.</summary>
     IAnalyticsApp? DefaultApp { get; }
+
+    /// <summary>Whether events are recorded; setting it is the player's choice, kept for later runs.</summary>
+    bool IsEnabled { get; set; }
 }

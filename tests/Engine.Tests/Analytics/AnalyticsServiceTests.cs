@@ -176,6 +176,32 @@ public sealed class AnalyticsServiceTests : IDisposable
     }
 
     [Fact]
+    public void Turned_off_while_running_it_stores_the_choice_and_records_nothing_more_until_turned_on_again()
+    {
+        var settings = new MemoryStoredSettings();
+        using (var service = Lifetime(null, settings))
+        {
+            LogEvents(service, 0, 2);
+            service.IsEnabled = false;
+            Assert.Equal(0, settings.GetInt(AnalyticsService.EnabledKey, 1));
+            LogEvents(service, 2, 4);
+            service.IsEnabled = true;
+            LogEvents(service, 4, 5);
+        }
+        var read = File.ReadAllLines(Path.Combine(_dataDirectory, JsonLinesFileSink.FileName)).Select(AnalyticsEventJson.Read);
+        Assert.Equal([0L, 1L, 4L], read.Select(static e => e.Index));
+
+        // A run started off stays off, whatever is chosen meanwhile; the choice holds from the next start.
+        settings.SetInt(AnalyticsService.EnabledKey, 0);
+        using var off = Lifetime(null, settings);
+        off.IsEnabled = true;
+        Assert.Equal((false, 1), (off.IsEnabled, settings.GetInt(AnalyticsService.EnabledKey)));
+        Assert.Equal(AnalyticsStatus.Disabled, Check(off));
+        using var next = Lifetime(null, settings);
+        Assert.True(next.IsEnabled);
+    }
+
+    [Fact]
     public void A_record_carries_the_deduplication_attributes_and_typed_parameters()
     {
         using var collector = new TestCollector();

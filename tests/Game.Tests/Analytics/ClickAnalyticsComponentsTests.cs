@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using App.Code.Game.Installers;
+using App.Code.Game.Services.Analytics;
 using App.Code.Game.Services.Analytics.Handlers;
 using Engine.Analytics;
 using Engine.Hosting;
@@ -29,7 +30,10 @@ public sealed class ClickAnalyticsComponentsTests : IDisposable
                 TestLevel.Component(nameof(EventTriggerClickAnalytics), ("EventTriggerId", "next")),
                 TestLevel.Component(nameof(EventTriggerDownAnalytics), ("EventTriggerId", "hold")),
             ]),
-            Control("High", 600, [TestLevel.Component("Toggle"), TestLevel.Component(nameof(ToggleClickAnalytics), ("ToggleId", "quality-high"))])));
+            Control("High", 600, [TestLevel.Component("Toggle"), TestLevel.Component(nameof(ToggleClickAnalytics), ("ToggleId", "quality-high"))]),
+            TestLevel.Obj("Sharing", "sharing", [TestLevel.Component("ToggleGroup")]),
+            Control("Share", 800, [TestLevel.Component("Toggle", ("Group", TestLevel.Ref("sharing"))), TestLevel.Component(nameof(AnalyticsToggle), ("Share", true))]),
+            Control("Off", 1000, [TestLevel.Component("Toggle", ("Group", TestLevel.Ref("sharing"))), TestLevel.Component(nameof(AnalyticsToggle), ("Share", false))])));
         _level.Load();
     }
 
@@ -47,11 +51,25 @@ public sealed class ClickAnalyticsComponentsTests : IDisposable
     [InlineData(400, 1, new[] { "hold", "hold", "next" })]
     // On, then off: only turning on counts.
     [InlineData(600, 2, new[] { "quality-high" })]
-    [InlineData(800, 1, new string[0])]
+    [InlineData(1200, 1, new string[0])]
     public void A_tap_on_a_control_reports_its_id_as_a_button_click(float x, int taps, string[] expected)
     {
         for (var i = 0; i < taps; i++) TestUi.Tap(_level.Host, TestUi.Centre(x, 0));
         Assert.Equal(expected.Select(id => "button_click button_id=" + id), _service.Logged.Where(e => e.Name == "button_click").Select(e => FakeAnalyticsService.Line(e with { Parameters = e.Parameters[1..] })));
+    }
+
+    [Fact]
+    public void The_sharing_switch_shows_the_choice_and_turns_recording_off_and_on()
+    {
+        _level.Host.StepFrames(1);
+        var toggles = _level.Host.Engine.ActiveScene!.GetComponents<Engine.UI.Toggle>();
+        bool IsOn(string name) => toggles.First(t => t.SceneObject.Name == name).IsOn;
+        Assert.Equal((true, false), (IsOn("Share"), IsOn("Off")));
+
+        TestUi.Tap(_level.Host, TestUi.Centre(1000, 0));
+        Assert.Equal((false, false, true), (_service.IsEnabled, IsOn("Share"), IsOn("Off")));
+        TestUi.Tap(_level.Host, TestUi.Centre(800, 0));
+        Assert.True(_service.IsEnabled);
     }
 
     [Fact]

@@ -14,6 +14,8 @@ internal sealed class FakeAnalyticsService : IAnalyticsService, IAnalyticsApp
 
     public IAnalyticsApp? DefaultApp => Check.Task.IsCompletedSuccessfully && Check.Task.Result == AnalyticsStatus.Available ? this : null;
 
+    public bool IsEnabled { get; set; } = true;
+
     public Task<AnalyticsStatus> CheckAndFixDependenciesAsync() => Check.Task;
 
     public void LogEvent(in AnalyticsEvent e) => Logged.Enqueue(e);
