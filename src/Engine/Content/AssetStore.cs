@@ -59,7 +59,7 @@ internal sealed class AssetStore(ContentContext content)
             return null;
         }
         var context = new ReadContext(path, content, errors, ids: null, prefabChain: []);
-        if (context.ResolveType(typeName.GetString()!, typeof(ContentAsset), at.Member("type")) is not { } type) return null;
+        if (context.ResolveType(typeName, typeof(ContentAsset), at.Member("type")) is not { } type) return null;
         if (type.IsAbstract)
         {
             errors.Add(at.Member("type"), $"{type.Name} is abstract");

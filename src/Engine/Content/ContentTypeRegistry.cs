@@ -68,6 +68,23 @@ public sealed class ContentTypeRegistry
         }
     }
 
+    /// <summary>The one type a name stands for, looked up without making a string; false for anything else.</summary>
+    internal bool TryResolve(ReadOnlySpan<char> name, out Type type)
+    {
+        lock (_gate)
+        {
+            if ((_byFullName.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var matches)
+                    || _byShortName.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out matches))
+                && matches.Count == 1)
+            {
+                type = matches[0];
+                return true;
+            }
+        }
+        type = null!;
+        return false;
+    }
+
     /// <summary>The name files use for a registered type (short when unambiguous), or null when it is not registered.</summary>
     internal string? NameOf(Type type)
     {

@@ -219,7 +219,7 @@ internal sealed class DocumentReader
             _errors.Add(at, "a component is an object with \"type\" naming its component type");
             return null;
         }
-        if (_context.ResolveType(typeName.GetString()!, typeof(Component), at) is not { } type) return null;
+        if (_context.ResolveType(typeName, typeof(Component), at) is not { } type) return null;
         if (type == typeof(Transform) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
         {
             _errors.Add(at, type == typeof(Transform)

@@ -39,7 +39,7 @@ internal sealed class EventReader(ReadContext context, ReferenceReader reference
         }
         if (component is not { ValueKind: JsonValueKind.String } || method is not { ValueKind: JsonValueKind.String })
             return context.Fail(at, "a call needs \"component\" (a component type name) and \"method\" (a method name)");
-        if (context.ResolveType(component.Value.GetString()!, typeof(Component), at.Member("component")) is not { } type) return null;
+        if (context.ResolveType(component.Value, typeof(Component), at.Member("component")) is not { } type) return null;
         if (!ListenerMethods.TryFind(type, method.Value.GetString()!, null, argument is not null, out var found, out var error)) return context.Fail(at.Member("method"), error);
         ValueNode? value = null;
         if (argument is not null && (value = values.Read(argument.Value, found.GetParameters()[0].ParameterType, at.Member("argument"))) is null) return null;

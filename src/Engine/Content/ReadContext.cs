@@ -41,6 +41,15 @@ internal sealed class ReadContext(string file, ContentContext content, ErrorList
         while (_deferred.TryDequeue(out var check)) check();
     }
 
+    /// <summary>The registered type a JSON string names, which must derive from (or implement) <paramref name="required"/>.</summary>
+    public Type? ResolveType(JsonElement name, Type required, Where at)
+    {
+        // Type names repeat on every component; the usual one is found without making a string.
+        Span<char> text = stackalloc char[ShortText];
+        if (TryShortText(name, text, out var length) && Types.TryResolve(text[..length], out var type) && required.IsAssignableFrom(type)) return type;
+        return ResolveType(name.GetString()!, required, at);
+    }
+
     /// <summary>The registered type a file names, which must derive from (or implement) <paramref name="required"/>.</summary>
     public Type? ResolveType(string name, Type required, Where at)
     {

@@ -19,7 +19,7 @@ internal sealed class ReferenceReader(ReadContext context)
         {
             if (declared == typeof(SceneObject)) return context.Fail(at.Member("component"), "a SceneObject reference names no component");
             if (componentName.ValueKind != JsonValueKind.String) return context.Expected(at.Member("component"), "a component type name", componentName);
-            component = context.ResolveType(componentName.GetString()!, typeof(Component), at.Member("component"));
+            component = context.ResolveType(componentName, typeof(Component), at.Member("component"));
             if (component is null) return null;
             if (!declared.IsAssignableFrom(component)) return context.Fail(at.Member("component"), $"a {Names.Of(component)} is not a {Names.Of(declared)}");
         }

@@ -158,7 +158,7 @@ internal sealed class ValueReader
         if (json.TryGetProperty("type", out var typeName))
         {
             if (typeName.ValueKind != JsonValueKind.String) return _context.Expected(at.Member("type"), "a type name", typeName);
-            if (_context.ResolveType(typeName.GetString()!, declared, at.Member("type")) is not { } named) return null;
+            if (_context.ResolveType(typeName, declared, at.Member("type")) is not { } named) return null;
             if (!ValueShape.IsComposite(named)) return _context.Fail(at.Member("type"), $"a {Names.Of(named)} cannot be made from content (it needs a parameterless constructor)");
             type = named;
         }
