@@ -37,7 +37,10 @@ internal sealed class SceneRenderer : IDisposable
         var height = Raylib.GetScreenHeight();
         // A minimised window has no area to draw into.
         if (width <= 0 || height <= 0) return;
-        var target = _targets.For(width, height, _quality.Current);
+        // A frame with nothing in 3D (the loading screen) is its background alone: there is nothing to anti-alias, so it
+        // takes a plain target, and a multisampled one is made once there is something to draw.
+        var level = frame.Meshes.IsEmpty && frame.Particles.IsEmpty ? _quality.Current with { AntiAliasing = AntiAliasing.None } : _quality.Current;
+        var target = _targets.For(width, height, level);
         target.Begin();
         DrawScene(frame, (float)width / height);
         target.End();
