@@ -22,16 +22,19 @@ var benchmarks = new Dictionary<string, Func<string[], int>>
     ["analytics"] = AnalyticsBenchmark.Run,
 };
 
-// Every measurement in turn, with its default options.
+// Every measurement in turn, with its default options; one that cannot run is named at the end.
 benchmarks["all"] = _ =>
 {
+    var failed = new List<string>();
     foreach (var (name, bench) in benchmarks)
     {
         if (name is "all" or "none") continue;
         Console.WriteLine($"== {name}");
-        if (bench([]) != 0) return 1;
+        if (bench([]) != 0) failed.Add(name);
     }
-    return 0;
+    if (failed.Count == 0) return 0;
+    Console.Error.WriteLine($"not measured: {string.Join(", ", failed)}");
+    return 1;
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
