@@ -23,6 +23,15 @@ internal sealed class ContactPair
     /// <summary>Over: end reported (or never begun) and waiting to leave the list.</summary>
     public bool Ended { get; set; }
 
+    /// <summary>
+    /// Set aside: a solid pair of two bodies at rest that nobody hears, kept by its bodies instead of being reported
+    /// each step; it stays touching until one of them moves or wakes.
+    /// </summary>
+    public bool Dormant { get; set; }
+
+    /// <summary>Both bodies are static or asleep.</summary>
+    public bool AtRest => !A.Body!.Body.IsActive && !B.Body!.Body.IsActive;
+
     /// <summary>The pair of two collider ids and a trigger flag, the same whichever collider comes first.</summary>
     public static long KeyOf(Collider a, Collider b, bool trigger)
     {
@@ -38,6 +47,7 @@ internal sealed class ContactPair
         Key = key;
         Begun = false;
         Ended = false;
+        Dormant = false;
         Shapes = null;
     }
 

@@ -6,7 +6,8 @@ namespace Engine.Physics;
 /// <summary>
 /// Keeps the pairs of colliders that touch and reports them to the components of both objects: begin the first step a
 /// pair is seen, stay each later step it is seen again, end the first step it is not, or at once when one of its
-/// colliders stops being active. Callbacks may disable or destroy anything; a failing one is logged.
+/// colliders stops being active. Callbacks may disable or destroy anything; a failing one is logged. Solid pairs of
+/// two bodies at rest that no component hears are set aside with their bodies, so a sleeping pile costs nothing a step.
 /// </summary>
 internal sealed class ContactTracker(Scene scene)
 {
@@ -17,11 +18,20 @@ internal sealed class ContactTracker(Scene scene)
     private readonly Stack<ContactPair> _free = new();
     private long _step;
     private bool _reporting;
+    private bool _stillKept;
 
     public int Count => _byKey.Count;
 
-    /// <summary>Starts the collection of the pairs seen in a new step.</summary>
-    public void BeginStep() => _step++;
+    /// <summary>
+    /// Starts the collection of the pairs seen in a new step. <paramref name="stillKept"/>: no body at rest was moved,
+    /// changed or put to sleep in the step, so the contact records between bodies at rest are those of the step before
+    /// and need not be collected.
+    /// </summary>
+    public void BeginStep(bool stillKept)
+    {
+        _step++;
+        _stillKept = stillKept;
+    }
 
     /// <summary>
     /// Records that the solid shapes of a contact record touch in the current step; false when the pair is not known
@@ -47,7 +57,11 @@ internal sealed class ContactTracker(Scene scene)
     public ContactPair Touch(Collider a, Collider b, bool trigger)
     {
         var key = ContactPair.KeyOf(a, b, trigger);
-        if (!_byKey.TryGetValue(key, out var pair))
+        if (_byKey.TryGetValue(key, out var pair))
+        {
+            if (pair.Dormant) Wake(pair);
+        }
+        else
         {
             pair = _free.Count > 0 ? _free.Pop() : new ContactPair();
             pair.Set(a, b, trigger, key);
@@ -69,13 +83,19 @@ internal sealed class ContactTracker(Scene scene)
             {
                 var pair = _pairs[i];
                 if (pair.Ended) continue;
-                if (pair.SeenStep != _step) End(pair);
-                else if (!pair.Begun)
+                var still = pair.Shapes is not null && pair.AtRest;
+                if (pair.SeenStep != _step && !(still && _stillKept))
+                {
+                    End(pair);
+                    continue;
+                }
+                if (!pair.Begun)
                 {
                     pair.Begun = true;
                     Notify(pair, Phase.Begin);
                 }
                 else Notify(pair, Phase.Stay);
+                if (still && !pair.Ended && !pair.A.HasReceivers(false) && !pair.B.HasReceivers(false)) SetAside(pair);
             }
         }
         finally
@@ -85,9 +105,26 @@ internal sealed class ContactTracker(Scene scene)
         Compact();
     }
 
+    /// <summary>Brings the set-aside pairs of a body that moved, woke or changed its components back to the step's list.</summary>
+    public void Wake(PhysicsBody body)
+    {
+        var dormant = body.DormantPairs;
+        for (var i = 0; i < dormant.Count; i++)
+        {
+            var pair = dormant[i];
+            OtherBody(pair, body).DormantPairs.Remove(pair);
+            Return(pair);
+        }
+        dormant.Clear();
+    }
+
     /// <summary>Ends every pair of a collider that stops being active.</summary>
     public void EndAll(Collider collider)
     {
+        // Added to the list's end, where a walk in progress meets them already ended.
+        var dormant = collider.Body!.DormantPairs;
+        for (var i = dormant.Count - 1; i >= 0; i--)
+            if (dormant[i].Involves(collider)) Wake(dormant[i]);
         for (var i = 0; i < _pairs.Count; i++)
         {
             var pair = _pairs[i];
@@ -95,6 +132,31 @@ internal sealed class ContactTracker(Scene scene)
         }
         if (!_reporting) Compact();
     }
+
+    private void SetAside(ContactPair pair)
+    {
+        pair.Dormant = true;
+        pair.A.Body!.SetAside(pair);
+        pair.B.Body!.SetAside(pair);
+    }
+
+    private void Wake(ContactPair pair)
+    {
+        pair.A.Body!.DormantPairs.Remove(pair);
+        pair.B.Body!.DormantPairs.Remove(pair);
+        Return(pair);
+    }
+
+    // Seen until now: set aside only while it touched.
+    private void Return(ContactPair pair)
+    {
+        pair.Dormant = false;
+        pair.SeenStep = _step;
+        _pairs.Add(pair);
+    }
+
+    private static PhysicsBody OtherBody(ContactPair pair, PhysicsBody body) =>
+        ReferenceEquals(pair.A.Body, body) ? pair.B.Body! : pair.A.Body!;
 
     private void End(ContactPair pair)
     {
@@ -116,7 +178,7 @@ internal sealed class ContactTracker(Scene scene)
                 _free.Push(pair);
                 continue;
             }
-            _pairs[write++] = pair;
+            if (!pair.Dormant) _pairs[write++] = pair;
         }
         _pairs.RemoveRange(write, _pairs.Count - write);
     }

@@ -31,6 +31,9 @@ internal sealed class PhysicsBody
     // The simulated pose last written to the transform.
     private Vector3 _bodyPosition;
     private Quaternion _bodyRotation;
+    private bool _activeBefore;
+    // The object's components when its pairs were set aside: a new receiver among them wants them reported again.
+    private int _componentsVersion;
 
     public PhysicsBody(PhysicsWorld world, SceneObject sceneObject, RigidBody body)
     {
@@ -54,6 +57,18 @@ internal sealed class PhysicsBody
 
     /// <summary>The object's world origin as the simulation has it (Jitter's body sits at the centre of mass).</summary>
     public Vector3 Origin => (Vector3)Body.Position - Vector3.Transform(_centerOfMass, (Quaternion)Body.Orientation);
+
+    /// <summary>Something other than the simulation moved or changed the body before this step.</summary>
+    public bool Stirred { get; private set; }
+
+    /// <summary>Static or asleep through the whole step and left alone, so its contact records are as they were.</summary>
+    public bool Still => !_activeBefore && !Stirred && !Body.IsActive;
+
+    /// <summary>Its solid pairs with other bodies at rest that nobody hears, set aside until it moves or wakes.</summary>
+    public List<ContactPair> DormantPairs { get; } = [];
+
+    /// <summary>A component was added or removed since its last pair was set aside.</summary>
+    public bool ComponentsChanged => SceneObject.ComponentsVersion != _componentsVersion;
 
     /// <summary>Depth in the hierarchy, so parents write their pose before their children.</summary>
     public int Depth { get; set; }
@@ -126,21 +141,30 @@ internal sealed class PhysicsBody
 
     public void MarkMassDirty() => _massDirty = true;
 
+    public void SetAside(ContactPair pair)
+    {
+        DormantPairs.Add(pair);
+        _componentsVersion = SceneObject.ComponentsVersion;
+    }
+
     /// <summary>Brings the Jitter body up to date with the components and the transform; <paramref name="dt"/> is the whole step.</summary>
     public void BeforeStep(float dt)
     {
         var transform = SceneObject.Transform;
+        _activeBefore = Body.IsActive;
         // Untouched since the last step: only the rigid body's settings can have changed, and a kinematic body follows.
-        if (transform.WorldChangeCount == _syncedChange && !_shapesDirty && !_massDirty)
+        var untouched = transform.WorldChangeCount == _syncedChange && !_shapesDirty && !_massDirty;
+        if (untouched)
         {
-            SyncMotion();
+            Stirred = SyncMotion();
             if (Body.MotionType != MotionType.Kinematic) return;
         }
+        else Stirred = true;
         if (transform.LossyScale != _builtScale) _shapesDirty = true;
         if (_shapesDirty) RebuildShapes();
         SyncMotion();
         if (_massDirty) ApplyMass();
-        if (Body.MotionType == MotionType.Kinematic) Follow(transform.Position, transform.Rotation, dt);
+        if (Body.MotionType == MotionType.Kinematic) Stirred |= Follow(transform.Position, transform.Rotation, dt);
         else if (transform.Position != _syncedPosition || transform.Rotation != _syncedRotation) Teleport();
     }
 
@@ -219,18 +243,21 @@ internal sealed class PhysicsBody
         Body.SetActivationState(true);
     }
 
-    private void SyncMotion()
+    // True when the motion type or gravity changed.
+    private bool SyncMotion()
     {
         var motion = _rigidbody is null ? MotionType.Static : _rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        if (Body.MotionType != motion)
+        var changed = Body.MotionType != motion;
+        if (changed)
         {
             Body.MotionType = motion;
             if (motion != MotionType.Static) Body.SetActivationState(true);
         }
         var gravity = _rigidbody is { UseGravity: true };
-        if (Body.AffectedByGravity == gravity) return;
+        if (Body.AffectedByGravity == gravity) return changed;
         Body.AffectedByGravity = gravity;
         Body.SetActivationState(true);
+        return true;
     }
 
     private void ApplyMass()
@@ -241,8 +268,9 @@ internal sealed class PhysicsBody
         else Body.SetMassInertia(JSymmetricMatrix.Identity, mass);
     }
 
-    // Moves towards the target by velocity, so dynamic bodies it touches are pushed as by a moving thing.
-    private void Follow(Vector3 origin, Quaternion rotation, float dt)
+    // Moves towards the target by velocity, so dynamic bodies it touches are pushed as by a moving thing; true when the
+    // velocity changed.
+    private bool Follow(Vector3 origin, Quaternion rotation, float dt)
     {
         var position = origin + Vector3.Transform(_centerOfMass, rotation);
         Vector3 current = Body.Position;
@@ -254,10 +282,11 @@ internal sealed class PhysicsBody
         var angular = sinHalf < 1e-6f
             ? Vector3.Zero
             : new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (2f * MathF.Atan2(sinHalf, delta.W) / dt);
-        if (linear == (Vector3)Body.Velocity && angular == (Vector3)Body.AngularVelocity) return;
+        if (linear == (Vector3)Body.Velocity && angular == (Vector3)Body.AngularVelocity) return false;
         Body.Velocity = linear;
         Body.AngularVelocity = angular;
         Body.SetActivationState(true);
+        return true;
     }
 
     private void Teleport()

@@ -119,9 +119,17 @@ public sealed class PhysicsWorld : ILoopStage
             // but scan its broad phase, and kinematic bodies are put on their targets after it anyway.
             if (world.RawData.Contacts.Length > 0 || HasDynamicBody())
                 for (var i = 0; i < steps; i++) world.Step(dt / steps, multiThread: false);
-            for (var i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();
-            _contacts.BeginStep();
-            CollectContacts(world);
+            var stillKept = true;
+            for (var i = 0; i < _bodies.Count; i++)
+            {
+                var body = _bodies[i];
+                body.AfterStep();
+                var active = body.Body.IsActive;
+                stillKept &= active || body.Still;
+                if (body.DormantPairs.Count > 0 && (active || body.Stirred || body.ComponentsChanged)) _contacts.Wake(body);
+            }
+            _contacts.BeginStep(stillKept);
+            CollectContacts(world, stillKept);
             _overlaps.Run(world, _bodies, _contacts);
             _contacts.Report();
         }
@@ -204,13 +212,15 @@ public sealed class PhysicsWorld : ILoopStage
     }
 
     // Jitter keeps one contact record per touching pair of shapes: solid shapes where at least one body is dynamic.
-    private void CollectContacts(World world)
+    // Records between bodies at rest are left as they were when nothing at rest changed: the tracker knows their pairs.
+    private void CollectContacts(World world, bool stillKept)
     {
         var records = world.RawData.Contacts;
         for (var i = 0; i < records.Length; i++)
         {
             ref readonly var record = ref records[i];
             if (record.UsageMask == 0) continue;
+            if (stillKept && !record.Body1.Data.IsActive && !record.Body2.Data.IsActive) continue;
             var (key1, key2) = (record.Key.Key1, record.Key.Key2);
             if (_contacts.TryTouch(key1, key2)) continue;
             if (!_shapes.TryGetValue(key1, out var a) || !_shapes.TryGetValue(key2, out var b)) continue;
