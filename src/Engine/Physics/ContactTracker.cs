@@ -22,6 +22,9 @@ internal sealed class ContactTracker(Scene scene)
 
     public int Count => _byKey.Count;
 
+    /// <summary>Pairs reported each step: those not set aside.</summary>
+    public int ReportedCount => _pairs.Count;
+
     /// <summary>
     /// Starts the collection of the pairs seen in a new step. <paramref name="stillKept"/>: no body at rest was moved,
     /// changed or put to sleep in the step, so the contact records between bodies at rest are those of the step before

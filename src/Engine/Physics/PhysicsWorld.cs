@@ -63,6 +63,9 @@ public sealed class PhysicsWorld : ILoopStage
     /// <summary>Number of touching pairs being tracked.</summary>
     internal int PairCount => _contacts.Count;
 
+    /// <summary>Number of touching pairs reported each step (the rest are set aside asleep).</summary>
+    internal int ReportedPairCount => _contacts.ReportedCount;
+
     internal void Add(Rigidbody rigidbody)
     {
         BodyOf(rigidbody.SceneObject).Rigidbody = rigidbody;

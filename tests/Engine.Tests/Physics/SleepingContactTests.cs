@@ -41,4 +41,41 @@ public class SleepingContactTests
         Assert.Equal(heard, log.Events);
         Assert.Equal(pairs, fixture.World.PairCount);
     }
+
+    [Fact]
+    public void A_sleeping_pile_is_not_reported_each_step_unless_heard_and_comes_back_when_a_box_falls_on_it()
+    {
+        using var fixture = new PhysicsFixture();
+        var ground = fixture.Ground();
+        var low = fixture.Box("Low", new Vector3(0f, 0.5f, 0f));
+        fixture.Box("High", new Vector3(0f, 1.5f, 0f));
+        var heard = fixture.Box("Heard", new Vector3(4f, 0.5f, 0f));
+        var heardLog = heard.SceneObject.AddComponent<ContactLog>();
+        fixture.Run();
+        fixture.StepSeconds(4);
+        Assert.False(low.Body!.Body.IsActive);
+        Assert.Equal((3, 1), (fixture.World.PairCount, fixture.World.ReportedPairCount));
+
+        var stays = heardLog.Stays;
+        fixture.Step(3);
+        Assert.Equal(stays + 3, heardLog.Stays);
+
+        var dropped = fixture.Box("Dropped", new Vector3(0f, 4f, 0f));
+        fixture.StepSeconds(1);
+        Assert.Equal((4, 4), (fixture.World.PairCount, fixture.World.ReportedPairCount));
+
+        fixture.StepSeconds(4);
+        Assert.False(dropped.Body!.Body.IsActive);
+        Assert.Equal((4, 1), (fixture.World.PairCount, fixture.World.ReportedPairCount));
+
+        // The ground's pairs were set aside after they began: a new receiver hears them go on.
+        var groundLog = ground.AddComponent<ContactLog>();
+        fixture.Step(2);
+        Assert.Empty(groundLog.Events);
+        Assert.Equal(4, groundLog.Stays);
+        Assert.Equal(2, fixture.World.ReportedPairCount);
+
+        fixture.Scene.Unload();
+        Assert.Equal(0, fixture.World.PairCount);
+    }
 }
