@@ -21,7 +21,8 @@ internal sealed class OverlapPass
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            var kinematic = body.Body.MotionType == MotionType.Kinematic;
+            if (!body.Queries) continue;
+            var kinematic = body.Motion == MotionType.Kinematic;
             var shapes = body.Shapes;
             for (var s = 0; s < shapes.Count; s++)
             {

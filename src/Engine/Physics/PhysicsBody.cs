@@ -32,6 +32,8 @@ internal sealed class PhysicsBody
     private Vector3 _bodyPosition;
     private Quaternion _bodyRotation;
     private bool _activeBefore;
+    private bool _gravity;
+    private bool _hasTrigger;
     // The object's components when its pairs were set aside: a new receiver among them wants them reported again.
     private int _componentsVersion;
 
@@ -52,6 +54,12 @@ internal sealed class PhysicsBody
     public RigidBody Body { get; }
 
     public IReadOnlyList<ColliderShape> Shapes => _shapes;
+
+    /// <summary>The motion type given to the Jitter body, kept here so the per-step walks need not ask Jitter.</summary>
+    public MotionType Motion { get; private set; } = MotionType.Static;
+
+    /// <summary>Some shape needs the overlap test: the body is kinematic or has a trigger.</summary>
+    public bool Queries => _hasTrigger || Motion == MotionType.Kinematic;
 
     public bool IsEmpty => _rigidbody is null && _colliders.Count == 0;
 
@@ -157,14 +165,14 @@ internal sealed class PhysicsBody
         if (untouched)
         {
             Stirred = SyncMotion();
-            if (Body.MotionType != MotionType.Kinematic) return;
+            if (Motion != MotionType.Kinematic) return;
         }
         else Stirred = true;
         if (transform.LossyScale != _builtScale) _shapesDirty = true;
         if (_shapesDirty) RebuildShapes();
         SyncMotion();
         if (_massDirty) ApplyMass();
-        if (Body.MotionType == MotionType.Kinematic) Stirred |= Follow(transform.Position, transform.Rotation, dt);
+        if (Motion == MotionType.Kinematic) Stirred |= Follow(transform.Position, transform.Rotation, dt);
         else if (transform.Position != _syncedPosition || transform.Rotation != _syncedRotation) Teleport();
     }
 
@@ -172,7 +180,7 @@ internal sealed class PhysicsBody
     public void AfterStep()
     {
         var transform = SceneObject.Transform;
-        switch (Body.MotionType)
+        switch (Motion)
         {
             case MotionType.Kinematic:
                 var targetRotation = transform.Rotation;
@@ -217,6 +225,7 @@ internal sealed class PhysicsBody
         foreach (var shape in _shapes) _world.Forget(shape);
         _shapes.Clear();
         Body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        _hasTrigger = false;
         var raw = new RigidBodyShape[_colliders.Count];
         var weighted = Vector3.Zero;
         var volume = 0f;
@@ -233,6 +242,7 @@ internal sealed class PhysicsBody
         {
             var collider = _colliders[i];
             var shape = new ColliderShape(collider, raw[i], collider.Center * _builtScale - _centerOfMass);
+            _hasTrigger |= shape.IsTrigger;
             _shapes.Add(shape);
             Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _world.Remember(shape);
@@ -247,14 +257,16 @@ internal sealed class PhysicsBody
     private bool SyncMotion()
     {
         var motion = _rigidbody is null ? MotionType.Static : _rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        var changed = Body.MotionType != motion;
+        var changed = Motion != motion;
         if (changed)
         {
+            Motion = motion;
             Body.MotionType = motion;
             if (motion != MotionType.Static) Body.SetActivationState(true);
         }
         var gravity = _rigidbody is { UseGravity: true };
-        if (Body.AffectedByGravity == gravity) return changed;
+        if (_gravity == gravity) return changed;
+        _gravity = gravity;
         Body.AffectedByGravity = gravity;
         Body.SetActivationState(true);
         return true;
@@ -297,6 +309,6 @@ internal sealed class PhysicsBody
         _syncedChange = transform.WorldChangeCount;
         Body.Position = _syncedPosition + Vector3.Transform(_centerOfMass, _syncedRotation);
         Body.Orientation = _syncedRotation;
-        if (Body.MotionType != MotionType.Static) Body.SetActivationState(true);
+        if (Motion != MotionType.Static) Body.SetActivationState(true);
     }
 }

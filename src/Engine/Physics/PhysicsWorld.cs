@@ -146,7 +146,7 @@ public sealed class PhysicsWorld : ILoopStage
     private bool HasDynamicBody()
     {
         for (var i = 0; i < _bodies.Count; i++)
-            if (_bodies[i].Body.MotionType == MotionType.Dynamic) return true;
+            if (_bodies[i].Motion == MotionType.Dynamic) return true;
         return false;
     }
 
