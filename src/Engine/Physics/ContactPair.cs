@@ -30,7 +30,7 @@ internal sealed class ContactPair
     public bool Dormant { get; set; }
 
     /// <summary>Both bodies are static or asleep.</summary>
-    public bool AtRest => !A.Body!.Body.IsActive && !B.Body!.Body.IsActive;
+    public bool AtRest => A.Body!.AtRest && B.Body!.AtRest;
 
     /// <summary>The pair of two collider ids and a trigger flag, the same whichever collider comes first.</summary>
     public static long KeyOf(Collider a, Collider b, bool trigger)

@@ -69,8 +69,11 @@ internal sealed class PhysicsBody
     /// <summary>Something other than the simulation moved or changed the body before this step.</summary>
     public bool Stirred { get; private set; }
 
+    /// <summary>Static or asleep after the step, as its contacts are collected and reported.</summary>
+    public bool AtRest { get; private set; }
+
     /// <summary>Static or asleep through the whole step and left alone, so its contact records are as they were.</summary>
-    public bool Still => !_activeBefore && !Stirred && !Body.IsActive;
+    public bool Still => !_activeBefore && !Stirred && AtRest;
 
     /// <summary>Its solid pairs with other bodies at rest that nobody hears, set aside until it moves or wakes.</summary>
     public List<ContactPair> DormantPairs { get; } = [];
@@ -179,6 +182,7 @@ internal sealed class PhysicsBody
     /// <summary>Puts a kinematic body exactly on its target and writes a dynamic body's pose to the transform.</summary>
     public void AfterStep()
     {
+        AtRest = !Body.IsActive;
         var transform = SceneObject.Transform;
         switch (Motion)
         {

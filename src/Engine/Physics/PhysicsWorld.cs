@@ -127,9 +127,8 @@ public sealed class PhysicsWorld : ILoopStage
             {
                 var body = _bodies[i];
                 body.AfterStep();
-                var active = body.Body.IsActive;
-                stillKept &= active || body.Still;
-                if (body.DormantPairs.Count > 0 && (active || body.Stirred || body.ComponentsChanged)) _contacts.Wake(body);
+                stillKept &= !body.AtRest || body.Still;
+                if (body.DormantPairs.Count > 0 && (!body.AtRest || body.Stirred || body.ComponentsChanged)) _contacts.Wake(body);
             }
             _contacts.BeginStep(stillKept);
             CollectContacts(world, stillKept);
