@@ -98,7 +98,7 @@ internal sealed class ContactTracker(Scene scene)
                     Notify(pair, Phase.Begin);
                 }
                 else Notify(pair, Phase.Stay);
-                if (still && !pair.Ended && !pair.A.HasReceivers(false) && !pair.B.HasReceivers(false)) SetAside(pair);
+                if (still && !pair.Ended && !pair.A.HasReceivers(false) && !pair.B.HasReceivers(false)) pair.Dormant = true;
             }
         }
         finally
@@ -134,13 +134,6 @@ internal sealed class ContactTracker(Scene scene)
             if (!pair.Ended && pair.Involves(collider)) End(pair);
         }
         if (!_reporting) Compact();
-    }
-
-    private void SetAside(ContactPair pair)
-    {
-        pair.Dormant = true;
-        pair.A.Body!.SetAside(pair);
-        pair.B.Body!.SetAside(pair);
     }
 
     private void Wake(ContactPair pair)
@@ -181,7 +174,14 @@ internal sealed class ContactTracker(Scene scene)
                 _free.Push(pair);
                 continue;
             }
-            if (!pair.Dormant) _pairs[write++] = pair;
+            // Handed to the bodies only now: a callback may still have ended it during the walk.
+            if (pair.Dormant)
+            {
+                pair.A.Body!.SetAside(pair);
+                pair.B.Body!.SetAside(pair);
+                continue;
+            }
+            _pairs[write++] = pair;
         }
         _pairs.RemoveRange(write, _pairs.Count - write);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
+using Engine.Scenes;
 
 namespace Engine.Tests.Physics;
 
@@ -77,5 +78,49 @@ public class SleepingContactTests
 
         fixture.Scene.Unload();
         Assert.Equal(0, fixture.World.PairCount);
+    }
+
+    [Fact]
+    public void A_pair_set_aside_and_ended_in_the_same_step_leaves_later_contacts_their_own_pairs()
+    {
+        using var fixture = new PhysicsFixture();
+        fixture.Ground();
+        var low = fixture.Box("Low", new Vector3(0f, 0.5f, 0f));
+        fixture.Run();
+        fixture.StepSeconds(4);
+
+        // A new component brings the sleeping pair back for a step, in which a trigger made now begins after it.
+        low.SceneObject.AddComponent<Disabler>();
+        var sensor = fixture.Box("Sensor", new Vector3(5f, 0.5f, 0f), kinematic: true);
+        sensor.SceneObject.GetComponent<BoxCollider>()!.IsTrigger = true;
+        sensor.SceneObject.AddComponent<Disabler>().Target = low.SceneObject.GetComponent<BoxCollider>();
+        fixture.Box("Touched", new Vector3(5f, 0.5f, 0f));
+        fixture.Step(1);
+        Assert.False(low.SceneObject.GetComponent<BoxCollider>()!.Enabled);
+
+        var first = fixture.Box("First", new Vector3(-4f, 0.5f, 0f)).SceneObject.AddComponent<ContactLog>();
+        var second = fixture.Box("Second", new Vector3(-6f, 0.5f, 0f)).SceneObject.AddComponent<ContactLog>();
+        fixture.Step(3);
+
+        Assert.Equal(["ContactBegin:Ground"], first.Events);
+        Assert.Equal(["ContactBegin:Ground"], second.Events);
+    }
+
+    private sealed class Disabler : Component, ITriggerReceiver
+    {
+        public Collider? Target { get; set; }
+
+        public void TriggerBegin(Collider collider)
+        {
+            if (Target is not null) Target.Enabled = false;
+        }
+
+        public void TriggerStay(Collider collider)
+        {
+        }
+
+        public void TriggerEnd(Collider collider)
+        {
+        }
     }
 }
