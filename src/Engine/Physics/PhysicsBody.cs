@@ -200,7 +200,7 @@ internal sealed class PhysicsBody
                 break;
             case MotionType.Dynamic:
                 // Asleep and not carried off by a parent: the body is still where the transform is.
-                if (!Body.IsActive && transform.WorldChangeCount == _syncedChange) return;
+                if (AtRest && transform.WorldChangeCount == _syncedChange) return;
                 Quaternion rotation = Body.Orientation;
                 var position = (Vector3)Body.Position - Vector3.Transform(_centerOfMass, rotation);
                 // A parent's body written just before may have carried the transform away from the simulated pose.
