@@ -7,15 +7,15 @@ namespace Engine.Tests.Physics;
 public class SleepingContactTests
 {
     [Theory]
-    [InlineData("box teleported up", 2, new[] { "ContactEnd:Ground" }, 0)]
-    [InlineData("box pushed", 2, new string[0], 1)]
-    [InlineData("box collider disabled", 2, new string[0], 0)]
-    [InlineData("box destroyed", 2, new[] { "ContactEnd:Ground" }, 0)]
-    [InlineData("box rigid body disabled", 2, new[] { "ContactEnd:Ground" }, 0)]
-    [InlineData("ground collider disabled", 2, new string[0], 0)]
-    [InlineData("ground moved down", 2, new[] { "ContactEnd:Ground" }, 0)]
-    [InlineData("ground shrunk", 2, new[] { "ContactEnd:Ground", "ContactBegin:Ground" }, 1)]
-    public void A_sleeping_contact_that_nobody_heard_goes_on_or_ends_as_it_would_awake(string change, int steps, string[] heard, int pairs)
+    [InlineData("box teleported up", new[] { "ContactEnd:Ground" }, 0)]
+    [InlineData("box pushed", new string[0], 1)]
+    [InlineData("box collider disabled", new string[0], 0)]
+    [InlineData("box destroyed", new[] { "ContactEnd:Ground" }, 0)]
+    [InlineData("box rigid body disabled", new[] { "ContactEnd:Ground" }, 0)]
+    [InlineData("ground collider disabled", new string[0], 0)]
+    [InlineData("ground moved down", new[] { "ContactEnd:Ground" }, 0)]
+    [InlineData("ground shrunk", new[] { "ContactEnd:Ground", "ContactBegin:Ground" }, 1)]
+    public void A_sleeping_contact_that_nobody_heard_goes_on_or_ends_as_it_would_awake(string change, string[] heard, int pairs)
     {
         using var fixture = new PhysicsFixture();
         var ground = fixture.Ground();
@@ -37,7 +37,7 @@ public class SleepingContactTests
         }
         // Heard from the next step on, as a receiver that was there all along would have heard it.
         var log = box.SceneObject.AddComponent<ContactLog>();
-        fixture.Step(steps);
+        fixture.Step(2);
 
         Assert.Equal(heard, log.Events);
         Assert.Equal(pairs, fixture.World.PairCount);
