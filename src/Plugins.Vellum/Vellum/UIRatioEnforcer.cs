@@ -6,18 +6,18 @@ using Engine.UI;
 namespace Vellum;
 
 /// <summary>
-/// Letterboxes the UI on the target platforms: on a screen wider than <see cref="TargetAspectRatio"/> the centre
+/// Letterboxes the UI on the target platforms: on a screen wider than <see cref="TargetRatio"/> the centre
 /// rectangles keep that ratio and the borders fill the bands beside them; on a narrower screen the centre rectangles
 /// fill their parents and the borders are hidden.
 /// </summary>
-public sealed class UIAspectRatioEnforcer : Component
+public sealed class UIRatioEnforcer : Component
 {
     [Inject] private InputState? _input = null;
     private float _lastScreenRatio;
     private bool _active;
 
     /// <summary>Width over height the centre rectangles keep.</summary>
-    public float TargetAspectRatio { get; set; } = 0.5625f;
+    public float TargetRatio { get; set; } = 0.5625f;
 
     /// <summary>The platforms on which the ratio is enforced; elsewhere the UI stays full screen.</summary>
     public List<RuntimePlatform> TargetPlatforms { get; set; } = [];
@@ -32,19 +32,19 @@ public sealed class UIAspectRatioEnforcer : Component
     public float ScreenRatio => _input?.Current.ScreenSize is { X: > 0f, Y: > 0f } size ? size.X / size.Y : 0f;
 
     /// <summary>Fits the rectangles to the screen's ratio when it differs from the last one fitted.</summary>
-    public void UpdateAspectRatios()
+    public void UpdateRatios()
     {
         var screenRatio = ScreenRatio;
         if (screenRatio == _lastScreenRatio) return;
         _lastScreenRatio = screenRatio;
-        if (screenRatio <= TargetAspectRatio)
+        if (screenRatio <= TargetRatio)
         {
             SetFullscreen();
             return;
         }
 
-        foreach (var center in CenterRects) Fit(center, TargetAspectRatio);
-        var borderRatio = (screenRatio - TargetAspectRatio) * 0.5f;
+        foreach (var center in CenterRects) Fit(center, TargetRatio);
+        var borderRatio = (screenRatio - TargetRatio) * 0.5f;
         foreach (var border in Borders)
         {
             border.SceneObject.SetActive(true);
@@ -67,14 +67,14 @@ public sealed class UIAspectRatioEnforcer : Component
     protected override void Start()
     {
         _active = TargetPlatforms.Contains(ApplicationUtil.Platform);
-        if (_active) UpdateAspectRatios();
+        if (_active) UpdateRatios();
         else SetFullscreen();
     }
 
     /// <summary>Follows changes of the screen's ratio while enforcing.</summary>
     protected override void Update()
     {
-        if (_active) UpdateAspectRatios();
+        if (_active) UpdateRatios();
     }
 
     private static void Fit(RatioFitter fitter, float ratio)

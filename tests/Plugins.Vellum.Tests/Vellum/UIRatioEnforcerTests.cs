@@ -6,20 +6,20 @@ using Vellum;
 
 namespace Plugins.Vellum.Tests.Vellum;
 
-public sealed class UIAspectRatioEnforcerTests : IDisposable
+public sealed class UIRatioEnforcerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly Scene _scene = new("Letterbox");
-    private readonly UIAspectRatioEnforcer _enforcer;
+    private readonly UIRatioEnforcer _enforcer;
     private readonly RectTransform _center;
     private readonly RectTransform _left;
     private readonly RectTransform _right;
 
-    public UIAspectRatioEnforcerTests()
+    public UIRatioEnforcerTests()
     {
         var root = _scene.CreateObject("Root");
         Stretch(root.AddComponent<RectTransform>());
-        _enforcer = root.AddComponent<UIAspectRatioEnforcer>();
+        _enforcer = root.AddComponent<UIRatioEnforcer>();
         _center = Child(root, "Center", new Vector2(0.5f, 0.5f));
         _left = Child(root, "Left", new Vector2(0f, 0.5f));
         _right = Child(root, "Right", new Vector2(1f, 0.5f));
