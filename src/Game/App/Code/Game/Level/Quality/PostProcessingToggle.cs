@@ -1,7 +1,7 @@
+using App.Code.UI;
 using Engine.Injection;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.UI;
 
 namespace App.Code.Game.Level.Quality;
 
@@ -9,7 +9,7 @@ namespace App.Code.Game.Level.Quality;
 /// One choice of the post-processing switch: turning this toggle on switches the main camera's post-processing to
 /// <see cref="PostProcessingActive"/>. Turning it off does nothing; its group's other toggle has the other choice.
 /// </summary>
-public sealed class PostProcessingToggle : Component
+public sealed class PostProcessingToggle : ChoiceToggle
 {
     [Inject] private Scene _scene = null!;
 
@@ -22,14 +22,7 @@ public sealed class PostProcessingToggle : Component
 
     private Camera? MainCamera => _scene.FindComponent<Camera>();
 
-    // The toggle starts on when its choice is the camera's, so the choices show what is set.
-    protected override void Start()
-    {
-        var toggle = SceneObject.GetComponent<Toggle>();
-        toggle?.SetIsOnWithoutNotify(MainCamera?.PostProcessing == PostProcessingActive);
-        toggle?.ValueChanged.Subscribe(on =>
-        {
-            if (on) SetPostProcessingActive(PostProcessingActive);
-        });
-    }
+    protected override bool IsInUse => MainCamera?.PostProcessing == PostProcessingActive;
+
+    protected override void Apply() => SetPostProcessingActive(PostProcessingActive);
 }
