@@ -116,11 +116,16 @@ public sealed class PhysicsWorld : ILoopStage
         try
         {
             if (_orderDirty) SortByDepth();
-            for (var i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(dt);
+            var anyDynamic = false;
+            for (var i = 0; i < _bodies.Count; i++)
+            {
+                _bodies[i].BeforeStep(dt);
+                anyDynamic |= _bodies[i].Motion == MotionType.Dynamic;
+            }
             if (_jointsDirty) ConnectJoints(world);
             // Jitter moves only dynamic bodies; without one and with no contact left to end, a step would do nothing
             // but scan its broad phase, and kinematic bodies are put on their targets after it anyway.
-            if (world.RawData.Contacts.Length > 0 || HasDynamicBody())
+            if (anyDynamic || world.RawData.Contacts.Length > 0)
                 for (var i = 0; i < steps; i++) world.Step(dt / steps, multiThread: false);
             var stillKept = true;
             for (var i = 0; i < _bodies.Count; i++)
@@ -140,13 +145,6 @@ public sealed class PhysicsWorld : ILoopStage
             _stepping = false;
             if (_bodies.Count == 0) CloseWorld();
         }
-    }
-
-    private bool HasDynamicBody()
-    {
-        for (var i = 0; i < _bodies.Count; i++)
-            if (_bodies[i].Motion == MotionType.Dynamic) return true;
-        return false;
     }
 
     private PhysicsBody BodyOf(SceneObject sceneObject)
